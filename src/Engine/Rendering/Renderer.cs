@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace SectorStrike.Engine;
+
+/// <summary>Something drawn in the world. <see cref="IsVisible"/> is true when its bounds meet the main camera's frustum.</summary>
+public abstract class Renderer : Component
+{
+    private int _boundsVersion = -1;
+    private Bounds _worldBounds;
+
+    public bool IsVisible { get; internal set; }
+    public bool CastShadows { get; set; }
+
+    /// <summary>The bounds in the object's own space.</summary>
+    public abstract Bounds LocalBounds { get; }
+
+    public Bounds WorldBounds
+    {
+        get
+        {
+            int version = Transform.Version;
+            if (version != _boundsVersion || LocalBoundsChanged)
+            {
+                _worldBounds = LocalBounds.Transformed(Transform.LocalToWorldMatrix);
+                _boundsVersion = version;
+                LocalBoundsChanged = false;
+            }
+            return _worldBounds;
+        }
+    }
+
+    protected bool LocalBoundsChanged { get; set; }
+
+    protected internal override void OnEnable() => World.Rendering.AddRenderer(this);
+
+    protected internal override void OnDisable()
+    {
+        IsVisible = false;
+        World.Rendering.RemoveRenderer(this);
+    }
+}
+
+/// <summary>Draws a mesh with a material.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private Mesh? _mesh;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set { _mesh = value; LocalBoundsChanged = true; }
+    }
+
+    public Material? Material { get; set; }
+
+    public override Bounds LocalBounds => _mesh?.Bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
+}
