@@ -6,7 +6,7 @@ public enum ShaderKind { Lit, Unlit, Water }
 /// How a surface is drawn. Shared between renderers: changing a material recolours every
 /// renderer that uses it. Named colours serve shaders with several colours (water).
 /// </summary>
-public sealed class Material(string name, Color color, ShaderKind shader = ShaderKind.Lit)
+public sealed class Material(string name, Color color, ShaderKind shader = ShaderKind.Lit) : IColorTarget
 {
     private readonly Dictionary<string, Color> _colors = [];
 
