@@ -11,11 +11,12 @@ public sealed class HeadlessHost : IDisposable
     private Vector2 _pointer;
     private bool _held;
 
-    public HeadlessHost(int width = 540, int height = 960, float frameSeconds = 1f / 60f)
+    /// <param name="world">An existing world to drive; a new one when null.</param>
+    public HeadlessHost(int width = 540, int height = 960, float frameSeconds = 1f / 60f, World? world = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Screen size {width}x{height} must be positive.");
         if (frameSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "Frame length must be positive.");
-        World = new World();
+        World = world ?? new World();
         World.Screen.Width = width;
         World.Screen.Height = height;
         FrameSeconds = frameSeconds;

@@ -16,14 +16,17 @@ public sealed class MeshBuilder
     public int VertexCount => _vertices.Count;
 
     /// <summary>Adds one triangle; its normal is its own face normal.</summary>
-    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color) => Triangle(a, b, c, color, color, color);
+
+    /// <summary>Adds one triangle with a colour per corner, blended across the face.</summary>
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color colorA, Color colorB, Color colorC)
     {
         Vector3 n = Vector3.Cross(b - a, c - a).NormalizedOrZero();
         int start = _vertices.Count;
         if (start + 3 > ushort.MaxValue) throw new InvalidOperationException("Mesh has more vertices than 16-bit indices allow.");
         _vertices.Add(a); _vertices.Add(b); _vertices.Add(c);
         _normals.Add(n); _normals.Add(n); _normals.Add(n);
-        _colors.Add(color); _colors.Add(color); _colors.Add(color);
+        _colors.Add(colorA); _colors.Add(colorB); _colors.Add(colorC);
         _indices.Add((ushort)start); _indices.Add((ushort)(start + 1)); _indices.Add((ushort)(start + 2));
         return this;
     }
