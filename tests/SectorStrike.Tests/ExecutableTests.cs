@@ -47,6 +47,26 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void ADamagedSettingsFileIsMovedAsideAndTheGameStillStarts()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("sector-strike-exe-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"version\": 1, \"ints\": {\"KEY_INT_CoinCount\": ");
+            var (exit, _, err) = Run("--headless", "--frames", "10", "--data-dir", dataDir);
+            Assert.True(exit == 0, err);
+            var moved = Directory.GetFiles(dataDir, "settings.damaged-*.json");
+            Assert.Single(moved);
+            Assert.StartsWith("{\"version\": 1", File.ReadAllText(moved[0]));
+            Assert.Contains("damaged", File.ReadAllText(Path.Combine(dataDir, "logs", "sectorstrike.log")));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    [Fact]
     public void HelpListsTheFlags()
     {
         var (exit, output, _) = Run("--help");
