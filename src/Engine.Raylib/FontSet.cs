@@ -16,7 +16,7 @@ internal sealed class FontSet : IDisposable
     {
         if (!File.Exists(fontPath)) throw new FileNotFoundException($"Font file '{fontPath}' is missing.", fontPath);
         if (!File.Exists(charsetPath)) throw new FileNotFoundException($"Character list '{charsetPath}' is missing.", charsetPath);
-        int[] codepoints = Codepoints(File.ReadAllText(charsetPath, Encoding.UTF8));
+        int[] codepoints = Codepoints(File.ReadAllText(charsetPath, Encoding.UTF8), charsetPath);
         _atlases = new (int, Font, Dictionary<int, int>)[sizes.Length];
         Array.Sort(sizes);
         for (int i = 0; i < sizes.Length; i++)
@@ -37,12 +37,21 @@ internal sealed class FontSet : IDisposable
         return (largest.Font, largest.Glyphs);
     }
 
-    private static int[] Codepoints(string charset)
+    /// <summary>Reads the character list: one <c>U+XXXX</c>, a tab and the character per line.</summary>
+    private static int[] Codepoints(string charset, string path)
     {
         var set = new SortedSet<int>();
-        for (int c = 32; c < 127; c++) set.Add(c);
-        foreach (var rune in charset.EnumerateRunes())
-            if (rune.Value >= 32) set.Add(rune.Value);
+        int lineNo = 0;
+        foreach (var line in charset.Split('\n'))
+        {
+            lineNo++;
+            var field = line.Split('\t')[0].Trim();
+            if (field.Length == 0) continue;
+            if (!field.StartsWith("U+", StringComparison.Ordinal)
+                || !int.TryParse(field.AsSpan(2), System.Globalization.NumberStyles.HexNumber, null, out int cp))
+                throw new InvalidDataException($"{path}:{lineNo}: expected U+XXXX, found '{field}'.");
+            set.Add(cp);
+        }
         return [.. set];
     }
 
