@@ -93,14 +93,19 @@ public sealed class InputField : Selectable
 
     internal void RaiseEndEdit() => EndEdit?.Invoke(_text);
 
-    /// <summary>Applies this frame's typing; Enter ends the edit.</summary>
+    /// <summary>Applies this frame's typing, backspace before new characters; Enter ends the edit.</summary>
     internal void ReceiveTyping(InputState input)
+    {
+        if (input.BackspacePressed || input.TypedText.Length > 0) Edit(input);
+        if (input.EnterPressed) Unfocus();
+    }
+
+    private void Edit(InputState input)
     {
         string edited = _text;
         if (input.BackspacePressed && edited.Length > 0) edited = edited[..^1];
         if (input.TypedText.Length > 0) edited = Accept(edited, input.TypedText);
         Text = edited;
-        if (input.EnterPressed) Unfocus();
     }
 
     /// <summary><paramref name="current"/> with those characters of <paramref name="typed"/> appended that the field takes.</summary>

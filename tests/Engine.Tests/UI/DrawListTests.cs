@@ -136,6 +136,7 @@ public sealed class DrawListTests
         var label = scene.AddRect(button.Transform, "Label", default, default).AddComponent<Text>();
         label.Content = "Play";
         scene.AddRect(scene.Root, "Panel", default, default).AddComponent<CanvasGroup>().Alpha = 0.5f;
+        scene.AddRect(scene.Root, "Field", default, default).AddComponent<InputField>().Focus();
         var plate = scene.AddCanvas("Nameplate", mode: RenderMode.WorldSpace);
         scene.AddFullScreenImage(plate.Transform, "Plate");
         scene.World.Input.SetPointer(UiScene.ButtonCentre, true);
