@@ -7,10 +7,18 @@ namespace SectorStrike.Engine.Raylib;
 /// <summary>Runs a world in a native window: reads mouse and Escape, steps the world, draws it.</summary>
 public sealed class DesktopHost : IDisposable
 {
+    private const string FontFile = "fonts/NotoSansCJKsc-Bold-Subset.ttf";
+    private const string CharsetFile = "fonts/charset.txt";
+    // Atlas sizes: text draws from the smallest at least as large as it, so small labels stay sharp.
+    private static readonly int[] FontSizes = [24, 48, 96];
+
     private readonly SceneRenderer _scene;
+    private readonly FontSet _fonts;
+    private readonly UiRenderer _ui;
     private readonly RaylibAudioDevice? _audio;
 
-    public DesktopHost(World world, int width, int height, string title)
+    /// <param name="contentFolder">The data assets folder holding the font.</param>
+    public DesktopHost(World world, int width, int height, string title, string contentFolder)
     {
         World = world;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -20,6 +28,8 @@ public sealed class DesktopHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         _scene = new SceneRenderer();
+        _fonts = new FontSet(Path.Combine(contentFolder, FontFile), Path.Combine(contentFolder, CharsetFile), FontSizes);
+        _ui = new UiRenderer(new TextDrawer(_fonts));
         _audio = RaylibAudioDevice.TryOpen();
         if (_audio != null) world.Audio = _audio;
         UpdateScreenSize();
@@ -47,6 +57,7 @@ public sealed class DesktopHost : IDisposable
 
             BeginDrawing();
             _scene.Draw(World);
+            _ui.Draw(World);
             frames++;
             bool last = maxFrames.HasValue && frames >= maxFrames.Value;
             if (last && screenshotPath != null) SaveScreenshot(screenshotPath);
@@ -75,6 +86,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _fonts.Dispose();
         _audio?.Dispose();
         CloseWindow();
     }

@@ -30,7 +30,7 @@ public static class Launcher
                 return 0;
             }
 
-            using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike");
+            using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", ContentFolder.Resolve());
             desktop.Run(options.Frames, options.Screenshot);
             return 0;
         }

@@ -18,7 +18,7 @@ public sealed class RenderSmokeTests
             using (var world = new World())
             {
                 DemoScene.Build(world);
-                using var desktop = new DesktopHost(world, 540, 960, "smoke");
+                using var desktop = new DesktopHost(world, 540, 960, "smoke", ContentFolder.Resolve());
                 desktop.Run(maxFrames: 20, screenshotPath: shot);
                 Assert.True(desktop.LastDrawCalls > 0, "the scene pass drew nothing");
             }

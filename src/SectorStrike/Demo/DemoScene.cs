@@ -27,6 +27,34 @@ public static class DemoScene
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
 
         BuildPlatform(world);
+        BuildLevelBar(world);
+    }
+
+    private static void BuildLevelBar(World world)
+    {
+        var canvasObject = new GameObject("HUD", world);
+        canvasObject.AddComponent<Canvas>();
+
+        var bar = new GameObject("Level Bar", world);
+        bar.Transform.SetParent(canvasObject.Transform);
+        var barRect = bar.AddComponent<RectTransform>();
+        barRect.AnchorMin = new Vector2(0f, 1f);
+        barRect.AnchorMax = new Vector2(1f, 1f);
+        barRect.Pivot = new Vector2(0.5f, 1f);
+        barRect.SizeDelta = new Vector2(-120f, 150f);
+        barRect.AnchoredPosition = new Vector2(0f, -70f);
+        var barImage = bar.AddComponent<Image>();
+        barImage.Shape = ImageShape.RoundedRectangle;
+        barImage.CornerRadius = 40f;
+        barImage.Color = new Color(0.1f, 0.14f, 0.22f, 0.72f);
+
+        var label = new GameObject("Level Label", world);
+        label.Transform.SetParent(bar.Transform);
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.Content = "关卡 1";
+        text.FontSize = 80f;
+        text.Color = Color.White;
     }
 
     private static void BuildPlatform(World world)
