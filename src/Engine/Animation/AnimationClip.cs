@@ -25,7 +25,7 @@ public sealed class AnimationClip
     public float Duration { get; }
     public bool Loop { get; }
     public Interpolation Interpolation { get; }
-    public IReadOnlyList<BoneTrack> Tracks => _tracks;
+    internal IReadOnlyList<BoneTrack> Tracks => _tracks;
     internal bool IsSealed { get; private set; }
 
     public AnimationClip AddRotationKeys(string bone, params ReadOnlySpan<Keyframe<Quaternion>> keys)

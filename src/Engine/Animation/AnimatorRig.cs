@@ -11,8 +11,6 @@ internal sealed class AnimatorRig
     private BonePose[] _bindPose = [];
     private int[][] _trackBones = [];
 
-    public int BoneCount => _bones.Length;
-
     public void Bind(Transform root, AnimatorController controller)
     {
         var indexByName = new Dictionary<string, int>();
