@@ -3,10 +3,10 @@ using System.Numerics;
 namespace SectorStrike.Engine;
 
 /// <summary>
-/// The primary pointer (left mouse button or first touch) and the back key for this frame.
-/// Positions are window pixels with y growing downward, as screens count. A host writes the raw
-/// state with <see cref="SetPointer"/> and <see cref="PressBack"/>; the world turns it into this
-/// frame's edges when the frame begins.
+/// The primary pointer (left mouse button or first touch), the back key and typed text for this
+/// frame. Positions are window pixels with y growing downward, as screens count. A host writes
+/// the raw state with <see cref="SetPointer"/>, <see cref="PressBack"/> and <see cref="TypeText"/>;
+/// the world turns it into this frame's edges when the frame begins.
 /// </summary>
 public sealed class InputState
 {
@@ -15,12 +15,20 @@ public sealed class InputState
     private bool _rawBack;
     private bool _pressedSinceLastFrame;
     private bool _releasedSinceLastFrame;
+    private readonly System.Text.StringBuilder _rawTyped = new();
+    private bool _rawBackspace;
+    private bool _rawEnter;
 
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public Vector2 PointerPosition { get; private set; }
     public bool BackPressed { get; private set; }
+
+    /// <summary>Characters typed since the last frame; empty when none.</summary>
+    public string TypedText { get; private set; } = "";
+    public bool BackspacePressed { get; private set; }
+    public bool EnterPressed { get; private set; }
 
     /// <summary>Reports where the pointer is and whether it is pressed; a press and release within one frame still count.</summary>
     public void SetPointer(Vector2 position, bool held)
@@ -33,6 +41,15 @@ public sealed class InputState
 
     public void PressBack() => _rawBack = true;
 
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        _rawTyped.Append(text);
+    }
+
+    public void PressBackspace() => _rawBackspace = true;
+    public void PressEnter() => _rawEnter = true;
+
     internal void BeginFrame()
     {
         bool wasHeld = PointerHeld;
@@ -44,5 +61,11 @@ public sealed class InputState
         _pressedSinceLastFrame = false;
         _releasedSinceLastFrame = false;
         _rawBack = false;
+        TypedText = _rawTyped.Length == 0 ? "" : _rawTyped.ToString();
+        BackspacePressed = _rawBackspace;
+        EnterPressed = _rawEnter;
+        _rawTyped.Clear();
+        _rawBackspace = false;
+        _rawEnter = false;
     }
 }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace SectorStrike.Engine.Raylib;
+
+/// <summary>
+/// Draws a world through its main camera: opaque meshes, then transparent meshes and sprites
+/// back to front, then sprites that stay on top. Only renderers the engine marked visible are drawn.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly List<(float Distance, Renderer Renderer)> _transparent = [];
+    private readonly List<Renderer> _onTop = [];
+    private Raylib_cs.Material _material;
+
+    public SceneRenderer()
+    {
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world)
+    {
+        var rendering = world.Rendering;
+        var camera = rendering.MainCamera;
+        DrawCalls = 0;
+        if (camera == null)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+
+        Vector3 eye = camera.Transform.Position;
+        var rayCamera = new Camera3D
+        {
+            Position = CoordinateMirror.Point(eye),
+            Target = CoordinateMirror.Point(eye + camera.Transform.Forward),
+            Up = CoordinateMirror.Point(camera.Transform.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        BeginMode3D(rayCamera);
+
+        var (lightDir, lightColor) = MainLight(rendering);
+        _shader.SetScene(CoordinateMirror.Point(lightDir), lightColor, rendering.Settings.AmbientColor, rendering.Settings,
+            CoordinateMirror.Point(eye), world.Time.UnscaledTime);
+
+        _transparent.Clear();
+        _onTop.Clear();
+        foreach (var r in rendering.Renderers)
+        {
+            if (!r.IsVisible) continue;
+            switch (r)
+            {
+                case MeshRenderer { Mesh: not null, Material: not null } m when m.Material.Color.A >= 0.999f && m.Material.Shader != ShaderKind.Water:
+                    DrawMesh(m.Mesh, m.Material, m.Transform.LocalToWorldMatrix);
+                    break;
+                case MeshRenderer { Mesh: not null, Material: not null }:
+                    _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));
+                    break;
+                case SpriteRenderer { AlwaysOnTop: true } s:
+                    _onTop.Add(s);
+                    break;
+                case SpriteRenderer:
+                    _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));
+                    break;
+            }
+        }
+
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _transparent) DrawTransparent(r, camera);
+        Rlgl.DisableDepthTest();
+        foreach (var r in _onTop) DrawTransparent(r, camera);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        _shader.SetUnlit(false);
+        EndMode3D();
+    }
+
+    private void DrawTransparent(Renderer r, Camera camera)
+    {
+        if (r is MeshRenderer { Mesh: not null, Material: not null } m)
+        {
+            DrawMesh(m.Mesh, m.Material, m.Transform.LocalToWorldMatrix);
+            return;
+        }
+        if (r is not SpriteRenderer s) return;
+        Matrix4x4 world = s.FaceCamera
+            ? Matrix4x4.CreateScale(s.Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation) * Matrix4x4.CreateTranslation(s.Transform.Position)
+            : s.Transform.LocalToWorldMatrix;
+        world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * world;
+        _shader.SetUnlit(true);
+        SetDiffuse(s.Color);
+        Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.DrawMesh(_meshes.Get(SpriteMeshes.For(s.Shape)), _material, CoordinateMirror.ModelMatrix(world));
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 localToWorld)
+    {
+        _shader.SetMaterial(material);
+        SetDiffuse(material.Color);
+        Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, CoordinateMirror.ModelMatrix(localToWorld));
+        DrawCalls++;
+    }
+
+    private unsafe void SetDiffuse(Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+
+    private static (Vector3 Direction, Color Color) MainLight(RenderRegistry rendering)
+    {
+        foreach (var light in rendering.Lights)
+            return (light.Transform.Forward, light.Color * light.Intensity);
+        return (Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)), new Color(0.6f, 0.6f, 0.6f));
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace SectorStrike.Engine;
+
+/// <summary>
+/// Runs a world without a window: frames of a fixed length, a fixed screen size, scripted
+/// pointer and back-key input, and a record of the vibrations played.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private Vector2 _pointer;
+    private bool _held;
+
+    /// <param name="world">An existing world to drive; a new one when null.</param>
+    public HeadlessHost(int width = 540, int height = 960, float frameSeconds = 1f / 60f, World? world = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Screen size {width}x{height} must be positive.");
+        if (frameSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "Frame length must be positive.");
+        World = world ?? new World();
+        World.Screen.Width = width;
+        World.Screen.Height = height;
+        FrameSeconds = frameSeconds;
+        Haptics = new RecordingHapticsDevice(World.Time);
+        World.Haptics = Haptics;
+    }
+
+    public World World { get; }
+    public float FrameSeconds { get; }
+    public RecordingHapticsDevice Haptics { get; }
+    public long FrameCount => World.Time.FrameCount;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Frame(FrameSeconds);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    public void PointerDown(float x, float y)
+    {
+        _pointer = new Vector2(x, y);
+        _held = true;
+        World.Input.SetPointer(_pointer, true);
+    }
+
+    public void PointerMove(float x, float y)
+    {
+        _pointer = new Vector2(x, y);
+        World.Input.SetPointer(_pointer, _held);
+    }
+
+    public void PointerUp(float x, float y)
+    {
+        _pointer = new Vector2(x, y);
+        _held = false;
+        World.Input.SetPointer(_pointer, false);
+    }
+
+    public void PressBack() => World.Input.PressBack();
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, and keeps holding.</summary>
+    public void DragTo(Vector2 from, Vector2 to, int frames)
+    {
+        PointerDown(from.X, from.Y);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            PointerMove(p.X, p.Y);
+            Step();
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+}

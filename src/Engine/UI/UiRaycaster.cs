@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace SectorStrike.Engine;
+
+/// <summary>Finds the topmost raycast-target graphic under a canvas point: the last one drawn that contains it.</summary>
+internal struct UiRaycaster(Vector2 canvasPoint) : IUiVisitor
+{
+    public Graphic? Hit { get; private set; }
+
+    public void Visit(Graphic graphic, in UiNode node)
+    {
+        if (graphic.RaycastTarget && node.BlocksRaycasts && graphic.HitTest(node.Frame.Bounds, canvasPoint)) Hit = graphic;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace SectorStrike;
+
+/// <summary>Parses the flags; a bad flag is a <see cref="CommandLineException"/> with a one-line reason.</summary>
+public static class CommandLine
+{
+    private sealed record Flag(string Name, string? Value, string Description, Func<LaunchOptions, string, LaunchOptions> Apply);
+
+    private static readonly Flag[] Flags =
+    [
+        new("--data-dir", "DIR", "folder for saved progress and logs (default: the user's data folder)",
+            (o, v) => o with { DataDir = v }),
+        new("--headless", null, "run without a window, in fixed 1/60 s frames",
+            (o, _) => o with { Headless = true }),
+        new("--frames", "N", "stop after N frames",
+            (o, v) => o with { Frames = ParsePositive(v, "--frames") }),
+        new("--screenshot", "FILE", "write the last frame to FILE (PNG; needs a window)",
+            (o, v) => o with { Screenshot = v }),
+        new("--size", "WxH", "window size in pixels (default 540x960)",
+            (o, v) => ParseSize(o, v)),
+        new("--help", null, "show this help",
+            (o, _) => o with { Help = true }),
+    ];
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            var flag = Array.Find(Flags, f => f.Name == arg) ?? throw new CommandLineException($"unknown flag '{arg}'");
+            string value = "";
+            if (flag.Value != null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{flag.Name} needs a value ({flag.Value})");
+                value = args[++i];
+            }
+            options = flag.Apply(options, value);
+        }
+        if (options.Headless && options.Screenshot != null)
+            throw new CommandLineException("--screenshot needs a window; drop --headless");
+        return options;
+    }
+
+    public static string Usage()
+    {
+        var lines = new List<string> { "usage: SectorStrike [flags]", "" };
+        foreach (var f in Flags)
+        {
+            string left = f.Value == null ? f.Name : $"{f.Name} {f.Value}";
+            lines.Add($"  {left,-20} {f.Description}");
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private static long ParsePositive(string value, string flag) =>
+        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
+            ? n
+            : throw new CommandLineException($"{flag} wants a whole number above 0, not '{value}'");
+
+    private static LaunchOptions ParseSize(LaunchOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+            return options with { Width = w, Height = h };
+        throw new CommandLineException($"--size wants WIDTHxHEIGHT between 64 and 8192, such as 540x960, not '{value}'");
+    }
+}
+
+public sealed class CommandLineException(string message) : Exception(message);

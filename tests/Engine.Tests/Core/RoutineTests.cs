@@ -1,0 +1,129 @@
+using System.Collections;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Engine.Tests.Core;
+
+public sealed class RoutineTests
+{
+    private sealed class Host : Component;
+
+    private static (World world, Host host) NewWorld()
+    {
+        var world = new World();
+        var host = new GameObject("host").AddComponent<Host>();
+        return (world, host);
+    }
+
+    [Fact]
+    public void GameSecondsStretchUnderSlowMotionWhileRealSecondsDoNot()
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        world.Time.TimeScale = 0.5f;
+        double gameDone = -1, realDone = -1;
+        host.StartCoroutine(Wait(new WaitForSeconds(0.5f), () => gameDone = world.Time.UnscaledTimeAsDouble));
+        host.StartCoroutine(Wait(new WaitForSecondsRealtime(0.5f), () => realDone = world.Time.UnscaledTimeAsDouble));
+        for (int i = 0; i < 70; i++) world.Frame(1f / 60f);
+        Assert.InRange(realDone, 0.49, 0.52);
+        Assert.InRange(gameDone, 0.99, 1.02);
+    }
+
+    [Fact]
+    public void RoutineRunsToItsFirstYieldAtOnceAndResumesEachFrame()
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        var log = new List<int>();
+        host.StartCoroutine(Count(log));
+        Assert.Equal([0], log);
+        world.Frame(1f / 60f);
+        world.Frame(1f / 60f);
+        Assert.Equal([0, 1, 2], log);
+    }
+
+    [Fact]
+    public void NestedRoutinesConditionsAndFixedStepsResumeInTheirPhase()
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        bool flag = false;
+        var log = new List<string>();
+        host.StartCoroutine(Sequence(log, () => flag));
+        world.Frame(0.02f);
+        Assert.Equal(["fixed"], log);
+        world.Frame(0.02f);
+        Assert.Equal(["fixed"], log);
+        flag = true;
+        world.Frame(0.02f);
+        Assert.Equal(["fixed", "condition", "inner", "after inner"], log);
+    }
+
+    [Fact]
+    public void DisablingOrDestroyingTheOwnerStopsItsRoutines()
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        var log = new List<int>();
+        var routine = host.StartCoroutine(Count(log));
+        host.Enabled = false;
+        world.Frame(1f / 60f);
+        Assert.False(routine.IsRunning);
+        host.Enabled = true;
+        host.StartCoroutine(Count(log));
+        world.Destroy(host.GameObject);
+        world.Frame(1f / 60f); // the object lives until the end of this frame
+        world.Frame(1f / 60f);
+        world.Frame(1f / 60f);
+        Assert.Equal([0, 0, 1], log);
+    }
+
+    [Fact]
+    public void InvokeWaitsGameSecondsAndCanBeCancelled()
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        int called = 0, cancelled = 0;
+        void Call() => called++;
+        void Never() => cancelled++;
+        host.Invoke(Call, 0.5f);
+        host.Invoke(Never, 0.5f);
+        host.CancelInvoke(Never);
+        for (int i = 0; i < 29; i++) world.Frame(1f / 60f);
+        Assert.Equal(0, called);
+        world.Frame(1f / 60f);
+        world.Frame(1f / 60f);
+        Assert.Equal(1, called);
+        Assert.Equal(0, cancelled);
+    }
+
+    private static IEnumerator Wait(YieldInstruction wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    private static IEnumerator Count(List<int> log)
+    {
+        for (int i = 0; ; i++)
+        {
+            log.Add(i);
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Sequence(List<string> log, Func<bool> flag)
+    {
+        yield return WaitForFixedUpdate.Instance;
+        log.Add("fixed");
+        yield return new WaitUntil(flag);
+        log.Add("condition");
+        yield return Inner(log);
+        log.Add("after inner");
+    }
+
+    private static IEnumerator Inner(List<string> log)
+    {
+        log.Add("inner");
+        yield break;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace SectorStrike.Game.Tests.Fonts;
+
+/// <summary>
+/// The code points a TrueType/OpenType font maps to a real glyph, read from its Unicode cmap
+/// subtables (formats 4 and 12, which every font we would ship carries).
+/// </summary>
+internal sealed class FontCmap
+{
+    private readonly HashSet<int> _codepoints;
+
+    private FontCmap(HashSet<int> codepoints) => _codepoints = codepoints;
+
+    public IReadOnlyCollection<int> Codepoints => _codepoints;
+
+    public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
+
+    public static FontCmap Load(string path) => Read(File.ReadAllBytes(path), Path.GetFileName(path));
+
+    public static FontCmap Read(byte[] font, string name)
+    {
+        var data = new FontBytes(font, name);
+        uint version = data.U32(0, "sfnt version");
+        if (version == Tag("ttcf"))
+            throw new InvalidDataException($"{name}: is a font collection; ship a single font");
+        if (version != 0x00010000 && version != Tag("OTTO") && version != Tag("true"))
+            throw new InvalidDataException($"{name}: sfnt version 0x{version:X8} is not a TrueType/OpenType font");
+
+        int cmap = FindTable(data, "cmap");
+        int subtableCount = data.U16(cmap + 2, "cmap numTables");
+        var codepoints = new HashSet<int>();
+        bool foundUnicode = false;
+        for (int i = 0; i < subtableCount; i++)
+        {
+            int record = cmap + 4 + i * 8;
+            int platform = data.U16(record, "cmap platformID");
+            int encoding = data.U16(record + 2, "cmap encodingID");
+            bool unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
+            if (!unicode)
+                continue;
+            int subtable = cmap + checked((int)data.U32(record + 4, "cmap subtable offset"));
+            switch (data.U16(subtable, "cmap subtable format"))
+            {
+                case 4:
+                    ReadFormat4(data, subtable, codepoints);
+                    foundUnicode = true;
+                    break;
+                case 12:
+                    ReadFormat12(data, subtable, codepoints);
+                    foundUnicode = true;
+                    break;
+            }
+        }
+        if (!foundUnicode)
+            throw new InvalidDataException($"{name}: cmap has no Unicode subtable of format 4 or 12");
+        return new FontCmap(codepoints);
+    }
+
+    private static int FindTable(FontBytes data, string tag)
+    {
+        int tableCount = data.U16(4, "numTables");
+        for (int i = 0; i < tableCount; i++)
+        {
+            int record = 12 + i * 16;
+            if (data.U32(record, "table tag") == Tag(tag))
+                return checked((int)data.U32(record + 8, $"'{tag}' offset"));
+        }
+        throw new InvalidDataException($"{data.Name}: has no '{tag}' table");
+    }
+
+    private static void ReadFormat4(FontBytes data, int subtable, HashSet<int> codepoints)
+    {
+        int segments = data.U16(subtable + 6, "format 4 segCountX2") / 2;
+        int endCodes = subtable + 14;
+        int startCodes = endCodes + segments * 2 + 2;
+        int deltas = startCodes + segments * 2;
+        int rangeOffsets = deltas + segments * 2;
+        for (int s = 0; s < segments; s++)
+        {
+            int end = data.U16(endCodes + s * 2, "format 4 endCode");
+            int start = data.U16(startCodes + s * 2, "format 4 startCode");
+            int delta = data.U16(deltas + s * 2, "format 4 idDelta");
+            int rangeOffsetAt = rangeOffsets + s * 2;
+            int rangeOffset = data.U16(rangeOffsetAt, "format 4 idRangeOffset");
+            for (int c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int glyph = c;
+                if (rangeOffset != 0)
+                {
+                    glyph = data.U16(rangeOffsetAt + rangeOffset + (c - start) * 2, "format 4 glyphIdArray");
+                    if (glyph == 0)
+                        continue;
+                }
+                if (((glyph + delta) & 0xFFFF) != 0)
+                    codepoints.Add(c);
+            }
+        }
+    }
+
+    private static void ReadFormat12(FontBytes data, int subtable, HashSet<int> codepoints)
+    {
+        uint groups = data.U32(subtable + 12, "format 12 numGroups");
+        for (uint g = 0; g < groups; g++)
+        {
+            int group = checked(subtable + 16 + (int)g * 12);
+            uint start = data.U32(group, "format 12 startCharCode");
+            uint end = data.U32(group + 4, "format 12 endCharCode");
+            uint firstGlyph = data.U32(group + 8, "format 12 startGlyphID");
+            if (end > 0x10FFFF || start > end)
+                throw new InvalidDataException($"{data.Name}: format 12 group U+{start:X}..U+{end:X} is not a code point range");
+            for (uint c = start; c <= end; c++)
+            {
+                if (firstGlyph + (c - start) != 0)
+                    codepoints.Add((int)c);
+            }
+        }
+    }
+
+    private static uint Tag(string tag) => BinaryPrimitives.ReadUInt32BigEndian(Encoding.ASCII.GetBytes(tag));
+
+    private readonly record struct FontBytes(byte[] Bytes, string Name)
+    {
+        public int U16(int offset, string field) =>
+            BinaryPrimitives.ReadUInt16BigEndian(Slice(offset, 2, field));
+
+        public uint U32(int offset, string field) =>
+            BinaryPrimitives.ReadUInt32BigEndian(Slice(offset, 4, field));
+
+        private ReadOnlySpan<byte> Slice(int offset, int length, string field)
+        {
+            if (offset < 0 || offset > Bytes.Length - length)
+                throw new InvalidDataException($"{Name}: {field} at byte {offset} lies past the end of the file");
+            return Bytes.AsSpan(offset, length);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Raylib_cs;
+using SectorStrike.Demo;
+using SectorStrike.Engine;
+using SectorStrike.Engine.Raylib;
+
+namespace SectorStrike.Tests;
+
+public sealed class RenderSmokeTests
+{
+    [Fact]
+    public void TheDemoSceneDrawsAPictureInARealWindow()
+    {
+        Assert.SkipWhen(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display: run under xvfb-run (as .ci/run does) to draw in a real window");
+        string shot = Path.Combine(Path.GetTempPath(), $"sector-strike-smoke-{Guid.NewGuid():N}.png");
+        try
+        {
+            using (var world = new World())
+            {
+                DemoScene.Build(world);
+                using var desktop = new DesktopHost(world, 540, 960, "smoke");
+                desktop.Run(maxFrames: 20, screenshotPath: shot);
+                Assert.True(desktop.LastDrawCalls > 0, "the scene pass drew nothing");
+            }
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal((540, 960), (image.Width, image.Height));
+                var colours = new HashSet<int>();
+                for (int y = 0; y < image.Height; y += 16)
+                for (int x = 0; x < image.Width; x += 16)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+                Assert.True(colours.Count >= 4, $"the picture looks blank: only {colours.Count} colours");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+}
