@@ -1,0 +1,23 @@
+namespace SectorStrike.Engine;
+
+/// <summary>The enabled particle systems of a world, for the backend to draw.</summary>
+public sealed class ParticleSystemRegistry
+{
+    private readonly List<ParticleSystem> _systems = [];
+
+    public IReadOnlyList<ParticleSystem> Systems => _systems;
+
+    public static ParticleSystemRegistry Of(World world)
+    {
+        var registry = world.GetService<ParticleSystemRegistry>();
+        if (registry == null)
+        {
+            registry = new ParticleSystemRegistry();
+            world.SetService(registry);
+        }
+        return registry;
+    }
+
+    internal void Add(ParticleSystem system) => _systems.Add(system);
+    internal void Remove(ParticleSystem system) => _systems.Remove(system);
+}
