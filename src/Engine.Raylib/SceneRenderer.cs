@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly List<(float Distance, Renderer Renderer)> _transparent = [];
     private readonly List<Renderer> _onTop = [];
+    private readonly ParticleRenderer _particles = new();
     private Raylib_cs.Material _material;
 
     public SceneRenderer()
@@ -77,6 +78,8 @@ internal sealed class SceneRenderer : IDisposable
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in _transparent) DrawTransparent(r, camera);
+        _shader.SetUnlit(false);
+        _particles.Draw(world, rayCamera);
         Rlgl.DisableDepthTest();
         foreach (var r in _onTop) DrawTransparent(r, camera);
         Rlgl.EnableDepthTest();
@@ -126,5 +129,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _particles.Dispose();
     }
 }

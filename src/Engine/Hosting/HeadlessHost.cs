@@ -4,7 +4,7 @@ namespace SectorStrike.Engine;
 
 /// <summary>
 /// Runs a world without a window: frames of a fixed length, a fixed screen size, scripted
-/// pointer and back-key input, and a record of the vibrations played.
+/// pointer and back-key input, and a record of the sounds and vibrations played.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -22,11 +22,14 @@ public sealed class HeadlessHost : IDisposable
         FrameSeconds = frameSeconds;
         Haptics = new RecordingHapticsDevice(World.Time);
         World.Haptics = Haptics;
+        Audio = new RecordingAudioDevice(World.Time);
+        World.Audio = Audio;
     }
 
     public World World { get; }
     public float FrameSeconds { get; }
     public RecordingHapticsDevice Haptics { get; }
+    public RecordingAudioDevice Audio { get; }
     public long FrameCount => World.Time.FrameCount;
 
     public void Step(int frames = 1)

@@ -27,7 +27,25 @@ public static class DemoScene
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
 
         BuildPlatform(world);
+        BuildFountain(world);
         BuildLevelBar(world);
+    }
+
+    private static void BuildFountain(World world)
+    {
+        var fountain = new GameObject("Sparkles", world);
+        fountain.Transform.Position = new Vector3(-1.5f, 0.1f, 5.5f);
+        fountain.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var particles = fountain.AddComponent<ParticleSystem>();
+        particles.Shape = ParticleShape.Cone(20f, 0.2f);
+        particles.StartSpeed = new FloatRange(3f, 5f);
+        particles.StartSize = new FloatRange(0.15f, 0.3f);
+        particles.StartLifetime = new FloatRange(0.8f, 1.2f);
+        particles.GravityModifier = 0.6f;
+        particles.EmissionRateOverTime = 40f;
+        particles.SimulationSpace = ParticleSimulationSpace.World;
+        particles.StartColor = ParticleColor.OneOf(new Color(1f, 0.85f, 0.2f), new Color(1f, 0.5f, 0.3f), Color.White);
+        particles.ColorOverLifetime = ColorOverLifetime.FadeOut;
     }
 
     private static void BuildLevelBar(World world)
