@@ -57,10 +57,17 @@ public sealed class MeshBuilder
     public MeshBuilder Cone(Vector3 baseCenter, float radius, float height, int sides, Color color) =>
         Frustum(baseCenter, radius, 0f, height, sides, color);
 
-    /// <summary>A truncated cone around the y axis from <paramref name="baseCenter"/> upward.</summary>
+    /// <summary>A truncated cone around the y axis from <paramref name="baseCenter"/>; a negative height builds it downward.</summary>
     public MeshBuilder Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Color color)
     {
         if (sides < 3) throw new ArgumentOutOfRangeException(nameof(sides), sides, "A round shape needs at least 3 sides.");
+        // Built downward, the same corners would wind inside out; swapping two keeps faces outward.
+        bool downward = height < 0f;
+        void Face(Vector3 a, Vector3 b, Vector3 c)
+        {
+            if (downward) Triangle(a, b, c, color);
+            else Triangle(a, c, b, color);
+        }
         Vector3 top = baseCenter + new Vector3(0, height, 0);
         for (int i = 0; i < sides; i++)
         {
@@ -69,16 +76,13 @@ public sealed class MeshBuilder
             var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
             Vector3 b0 = baseCenter + d0 * bottomRadius, b1 = baseCenter + d1 * bottomRadius;
             Vector3 t0 = top + d0 * topRadius, t1 = top + d1 * topRadius;
+            Face(b0, topRadius > 0f ? t0 : top, b1);
             if (topRadius > 0f)
             {
-                Quad(b0, t0, t1, b1, color);
-                Triangle(top, t1, t0, color);
+                Face(t0, t1, b1);
+                Face(top, t1, t0);
             }
-            else
-            {
-                Triangle(b0, top, b1, color);
-            }
-            if (bottomRadius > 0f) Triangle(baseCenter, b0, b1, color);
+            if (bottomRadius > 0f) Face(baseCenter, b0, b1);
         }
         return this;
     }
@@ -96,9 +100,9 @@ public sealed class MeshBuilder
         for (int s = 0; s < segments; s++)
         {
             Vector3 a = P(s, r), b = P(s + 1, r), c = P(s + 1, r + 1), d = P(s, r + 1);
-            if (r == 0) Triangle(a, c, d, color);
-            else if (r == rings - 1) Triangle(a, b, d, color);
-            else Quad(a, b, c, d, color);
+            if (r == 0) Triangle(a, d, c, color);
+            else if (r == rings - 1) Triangle(a, d, b, color);
+            else Quad(a, d, c, b, color);
         }
         return this;
     }

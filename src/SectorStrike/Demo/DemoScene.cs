@@ -28,7 +28,23 @@ public static class DemoScene
 
         BuildPlatform(world);
         BuildFountain(world);
+        BuildBeacon(world);
         BuildLevelBar(world);
+    }
+
+    /// <summary>A gem that bobs and turns forever on tweens.</summary>
+    private static void BuildBeacon(World world)
+    {
+        var gem = new GameObject("Beacon", world);
+        gem.Transform.Position = new Vector3(1.5f, 1.2f, 1.5f);
+        var renderer = gem.AddComponent<MeshRenderer>();
+        renderer.Mesh = new MeshBuilder()
+            .Cone(Vector3.Zero, 0.45f, 0.6f, 6, Color.White)
+            .Cone(Vector3.Zero, 0.45f, -0.6f, 6, Color.White)
+            .Build("Gem");
+        renderer.Material = new Material("Gem", new Color(0.2f, 0.75f, 0.95f));
+        gem.Transform.TweenMoveY(1.8f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        gem.Transform.TweenRotate(new Vector3(0f, 360f, 0f), 3f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
     }
 
     private static void BuildFountain(World world)
