@@ -77,6 +77,8 @@ public sealed class CollisionTests
         foot.Transform.SetParent(body.Transform, worldPositionStays: false);
         foot.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
         var footLog = foot.AddComponent<ContactLog>();
+        var shin = Box("shin", Vector3.Zero, new Vector3(0.5f, 1, 0.5f));
+        shin.Transform.SetParent(body.Transform, worldPositionStays: false);
         var rb = Dynamic(body);
 
         Frames(world, 100);
@@ -84,6 +86,8 @@ public sealed class CollisionTests
         Assert.Same(rb, foot.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.Equal(1, footLog.Count("CollisionEnter:floor"));
         Assert.Equal(1, bodyLog.Count("CollisionEnter:floor"));
+        // Parts of one body overlap freely.
+        Assert.DoesNotContain(footLog.Events, e => e.EndsWith(":shin"));
         // The foot's bottom rests on the floor: body origin 0.75 above it.
         Assert.InRange(body.Transform.Position.Y, 0.72f, 0.77f);
     }
@@ -126,5 +130,28 @@ public sealed class CollisionTests
 
         PhysicsScene.Near(new Vector3(2, 0.5f, 0), pusher.Transform.Position, 1e-4f);
         Assert.True(crate.Transform.Position.X > 2.8f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void AColliderParentedUnderABodyBecomesPartOfIt()
+    {
+        using var world = new World();
+        var floor = Floor();
+        var floorLog = floor.AddComponent<ContactLog>();
+        var cart = Box("cart", new Vector3(0, 5, 0), Vector3.One);
+        var rb = Dynamic(cart, gravity: false);
+        var cartLog = cart.AddComponent<ContactLog>();
+        var wheel = Box("wheel", new Vector3(0, 3.9f, 0), Vector3.One);
+        Frames(world, 2);
+        Assert.Empty(cartLog.Events);
+
+        wheel.Transform.SetParent(cart.Transform);
+        rb.UseGravity = true;
+        Frames(world, 150);
+
+        // The wheel hangs 1.1 under the cart, so the cart rests 1.6 up.
+        Assert.InRange(cart.Transform.Position.Y, 1.57f, 1.62f);
+        Assert.Equal(1, floorLog.Count("CollisionEnter:wheel"));
+        Assert.Equal(1, cartLog.Count("CollisionEnter:floor"));
     }
 }
