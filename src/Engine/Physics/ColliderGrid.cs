@@ -1,0 +1,114 @@
+namespace SectorStrike.Engine;
+
+/// <summary>
+/// Broad phase over the ground plane: colliders are filed in the x/z cells their world box
+/// covers; colliders spanning too many cells (floors, walls around the level) are kept aside and
+/// offered to every query. Cells are never freed, so objects roaming the level stop allocating.
+/// </summary>
+internal sealed class ColliderGrid(List<Collider> all)
+{
+    public const float CellSize = 8f;
+    private const int MaxCellsPerCollider = 64;
+
+    private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly List<Collider> _large = [];
+    private int _queryId;
+
+    public List<Collider> Large => _large;
+    public bool IsEmpty => _cells.Count == 0;
+    public int MinCellX { get; private set; } = int.MaxValue;
+    public int MinCellZ { get; private set; } = int.MaxValue;
+    public int MaxCellX { get; private set; } = int.MinValue;
+    public int MaxCellZ { get; private set; } = int.MinValue;
+
+    public static int CellOf(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    public List<Collider>? CellAt(int x, int z) => _cells.GetValueOrDefault(Key(x, z));
+
+    /// <summary>Starts a query; a collider whose <see cref="Collider.QueryStamp"/> equals it was already offered.</summary>
+    public int NextQuery() => ++_queryId;
+
+    /// <summary>Refiles <paramref name="c"/> after its world box changed.</summary>
+    public void Update(Collider c)
+    {
+        Bounds b = c.Shape.Bounds;
+        var span = new CellSpan(CellOf(b.Min.X), CellOf(b.Min.Z), CellOf(b.Max.X), CellOf(b.Max.Z));
+        bool large = (long)(span.MaxX - span.MinX + 1) * (span.MaxZ - span.MinZ + 1) > MaxCellsPerCollider;
+        if (c.GridState == GridState.Large && large) return;
+        if (c.GridState == GridState.Cells && !large && c.Cells == span) return;
+        Remove(c);
+        if (large)
+        {
+            _large.Add(c);
+            c.GridState = GridState.Large;
+            return;
+        }
+        for (int x = span.MinX; x <= span.MaxX; x++)
+            for (int z = span.MinZ; z <= span.MaxZ; z++)
+                CellFor(x, z).Add(c);
+        c.Cells = span;
+        c.GridState = GridState.Cells;
+        MinCellX = Math.Min(MinCellX, span.MinX);
+        MinCellZ = Math.Min(MinCellZ, span.MinZ);
+        MaxCellX = Math.Max(MaxCellX, span.MaxX);
+        MaxCellZ = Math.Max(MaxCellZ, span.MaxZ);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (c.GridState == GridState.Large) _large.Remove(c);
+        else if (c.GridState == GridState.Cells)
+        {
+            var span = c.Cells;
+            for (int x = span.MinX; x <= span.MaxX; x++)
+                for (int z = span.MinZ; z <= span.MaxZ; z++)
+                    _cells[Key(x, z)].Remove(c);
+        }
+        c.GridState = GridState.None;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with each filed collider whose world box meets <paramref name="box"/>, once.</summary>
+    public void Overlapping(in Bounds box, List<Collider> results)
+    {
+        results.Clear();
+        int query = NextQuery();
+        int minX = CellOf(box.Min.X), minZ = CellOf(box.Min.Z), maxX = CellOf(box.Max.X), maxZ = CellOf(box.Max.Z);
+        if ((long)(maxX - minX + 1) * (maxZ - minZ + 1) > MaxCellsPerCollider)
+        {
+            // A huge box meets most of the level anyway; one pass over everything beats visiting its cells.
+            foreach (var c in all) Offer(c, box, query, results);
+            return;
+        }
+        foreach (var c in _large) Offer(c, box, query, results);
+        for (int x = minX; x <= maxX; x++)
+            for (int z = minZ; z <= maxZ; z++)
+            {
+                if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
+                foreach (var c in cell) Offer(c, box, query, results);
+            }
+    }
+
+    private static void Offer(Collider c, in Bounds box, int query, List<Collider> results)
+    {
+        if (c.QueryStamp == query || c.GridState == GridState.None) return;
+        c.QueryStamp = query;
+        if (c.Shape.Bounds.Intersects(box)) results.Add(c);
+    }
+
+    private List<Collider> CellFor(int x, int z)
+    {
+        long key = Key(x, z);
+        if (!_cells.TryGetValue(key, out var cell))
+        {
+            cell = [];
+            _cells.Add(key, cell);
+        }
+        return cell;
+    }
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}
+
+internal enum GridState : byte { None, Cells, Large }
+
+internal readonly record struct CellSpan(int MinX, int MinZ, int MaxX, int MaxZ);

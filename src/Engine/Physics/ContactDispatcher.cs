@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace SectorStrike.Engine;
+
+/// <summary>
+/// Sends enter, stay and exit callbacks for the tracked pairs, in pair order, to every enabled
+/// component on each side (for solids also on the side's rigid body object). Callbacks may
+/// switch colliders off or destroy objects: a broken pair stops at once and owes only the exit
+/// to the side that is still there.
+/// </summary>
+internal static class ContactDispatcher
+{
+    private enum Phase { Enter, Stay, Exit }
+
+    public static void Dispatch(List<ContactPair> pairs)
+    {
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var pair = pairs[i];
+            if (pair.Broken || !pair.Touching) Exit(pair);
+            else if (pair.IsNew) Enter(pair);
+            else Stay(pair);
+        }
+    }
+
+    private static void Enter(ContactPair pair)
+    {
+        pair.IsNew = false;
+        pair.EnteredA = true;
+        Send(pair, toA: true, Phase.Enter);
+        if (pair.Broken) return;
+        pair.EnteredB = true;
+        Send(pair, toA: false, Phase.Enter);
+    }
+
+    private static void Stay(ContactPair pair)
+    {
+        Send(pair, toA: true, Phase.Stay);
+        if (pair.Broken) return;
+        Send(pair, toA: false, Phase.Stay);
+    }
+
+    private static void Exit(ContactPair pair)
+    {
+        pair.ExitSent = true;
+        if (pair.EnteredA && pair.A.IsRegistered) Send(pair, toA: true, Phase.Exit);
+        if (pair.EnteredB && pair.B.IsRegistered) Send(pair, toA: false, Phase.Exit);
+    }
+
+    private static void Send(ContactPair pair, bool toA, Phase phase)
+    {
+        Collider self = toA ? pair.A : pair.B;
+        Collider other = toA ? pair.B : pair.A;
+        if (pair.IsTrigger)
+        {
+            SendTrigger(self.GameObject, other, phase);
+            return;
+        }
+        var collision = toA ? pair.ForA : pair.ForB;
+        Vector3 normal = toA ? pair.Contact.Normal : -pair.Contact.Normal;
+        var point = new ContactPoint(pair.Contact.Point, normal, -pair.Contact.Depth, self, other);
+        collision.Set(other, other.Body, point, VelocityOf(self) - VelocityOf(other));
+        SendCollision(self.GameObject, collision, phase);
+        var bodyObject = self.Body?.GameObject;
+        if (bodyObject != null && bodyObject != self.GameObject) SendCollision(bodyObject, collision, phase);
+    }
+
+    private static Vector3 VelocityOf(Collider c) => c.Body?.StepStartVelocity ?? Vector3.Zero;
+
+    private static void SendTrigger(GameObject receiver, Collider other, Phase phase)
+    {
+        var components = receiver.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (phase)
+            {
+                case Phase.Enter: c.OnTriggerEnter(other); break;
+                case Phase.Stay: c.OnTriggerStay(other); break;
+                default: c.OnTriggerExit(other); break;
+            }
+        }
+    }
+
+    private static void SendCollision(GameObject receiver, Collision collision, Phase phase)
+    {
+        var components = receiver.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (phase)
+            {
+                case Phase.Enter: c.OnCollisionEnter(collision); break;
+                case Phase.Stay: c.OnCollisionStay(collision); break;
+                default: c.OnCollisionExit(collision); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace SectorStrike.Engine;
+
+/// <summary>
+/// Finds which colliders touch after each step. Only pairs with a collider that moved (or changed
+/// shape, layer or body) are tested again; the rest keep last step's answer, so a level full of
+/// resting geometry costs next to nothing.
+/// </summary>
+internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
+{
+    /// <summary>Solids this close already touch, so resting bodies do not flicker between enter and exit.</summary>
+    public const float ContactOffset = 0.01f;
+
+    private readonly Dictionary<(long, long), ContactPair> _byKey = [];
+    private readonly List<ContactPair> _active = [];
+    private readonly Stack<ContactPair> _pool = [];
+    private readonly List<Collider> _moved = [];
+    private readonly List<Collider> _candidates = [];
+    private bool _unsorted;
+    private int _stamp;
+
+    /// <summary>Touching and exiting pairs in dispatch order.</summary>
+    public List<ContactPair> Active => _active;
+
+    public void MarkMoved(Collider c)
+    {
+        if (c.Moved) return;
+        c.Moved = true;
+        _moved.Add(c);
+    }
+
+    /// <summary>The collider left the simulation: its pairs only owe their exits now.</summary>
+    public void Break(Collider c)
+    {
+        foreach (var pair in c.Pairs) pair.Broken = true;
+    }
+
+    public void Update()
+    {
+        _stamp++;
+        RetestKnownPairs();
+        FindNewPairs();
+        foreach (var c in _moved) c.Moved = false;
+        _moved.Clear();
+        if (!_unsorted) return;
+        SortActive();
+        _unsorted = false;
+    }
+
+    /// <summary>Drops pairs whose exit went out; their colliders look again next step in case they still meet anew.</summary>
+    public void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var pair = _active[i];
+            if (!pair.ExitSent)
+            {
+                _active[kept++] = pair;
+                continue;
+            }
+            _byKey.Remove(pair.Key);
+            pair.A.Pairs.Remove(pair);
+            pair.B.Pairs.Remove(pair);
+            if (pair.A.IsRegistered) MarkMoved(pair.A);
+            if (pair.B.IsRegistered) MarkMoved(pair.B);
+            pair.A = pair.B = null!;
+            _pool.Push(pair);
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    /// <summary>
+    /// Insertion sort: only this step's new pairs are out of place, and unlike List.Sort with a
+    /// comparer it allocates nothing.
+    /// </summary>
+    private void SortActive()
+    {
+        for (int i = 1; i < _active.Count; i++)
+        {
+            var pair = _active[i];
+            int j = i - 1;
+            while (j >= 0 && ContactPair.Precedes(pair, _active[j]))
+            {
+                _active[j + 1] = _active[j];
+                j--;
+            }
+            _active[j + 1] = pair;
+        }
+    }
+
+    private void RetestKnownPairs()
+    {
+        foreach (var pair in _active)
+        {
+            if (pair.Broken)
+            {
+                pair.Touching = false;
+                continue;
+            }
+            if (!pair.A.Moved && !pair.B.Moved) continue;
+            ContactInfo contact = default;
+            bool touching = Classify(pair.A, pair.B, out bool trigger) && trigger == pair.IsTrigger &&
+                            ShapeOverlap.Test(pair.A.Shape, pair.B.Shape, Margin(trigger), out contact);
+            pair.Touching = touching;
+            if (touching) pair.Contact = contact;
+        }
+    }
+
+    private void FindNewPairs()
+    {
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var c = _moved[i];
+            if (!c.IsRegistered) continue;
+            c.ProcessedStamp = _stamp;
+            Bounds b = c.Shape.Bounds;
+            var reach = new Vector3(ContactOffset);
+            grid.Overlapping(new Bounds(b.Min - reach, b.Max + reach), _candidates);
+            foreach (var other in _candidates)
+            {
+                // A moved partner already tested this pair from its side.
+                if (other == c || (other.Moved && other.ProcessedStamp == _stamp)) continue;
+                if (!Classify(c, other, out bool trigger)) continue;
+                var key = ContactPair.KeyOf(c, other);
+                if (_byKey.ContainsKey(key)) continue;
+                var (first, second) = c.Order < other.Order ? (c, other) : (other, c);
+                if (!ShapeOverlap.Test(first.Shape, second.Shape, Margin(trigger), out var contact)) continue;
+                Add(key, first, second, trigger, contact);
+            }
+        }
+        _candidates.Clear();
+    }
+
+    private void Add((long, long) key, Collider first, Collider second, bool trigger, in ContactInfo contact)
+    {
+        var pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+        pair.Reset(first, second, trigger, contact);
+        _byKey.Add(key, pair);
+        _active.Add(pair);
+        first.Pairs.Add(pair);
+        second.Pairs.Add(pair);
+        _unsorted = true;
+    }
+
+    /// <summary>
+    /// Whether two colliders report contacts at all: their layers must meet and they must not
+    /// share a body. Triggers fire for any collider; solids need a rigid body on at least one side.
+    /// </summary>
+    private bool Classify(Collider a, Collider b, out bool trigger)
+    {
+        trigger = a.IsTrigger || b.IsTrigger;
+        if (!layers.Collide(a.Layer, b.Layer)) return false;
+        if (a.Body != null && a.Body == b.Body) return false;
+        return trigger || a.Body != null || b.Body != null;
+    }
+
+    private static float Margin(bool trigger) => trigger ? 0f : ContactOffset;
+}

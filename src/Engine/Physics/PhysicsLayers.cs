@@ -1,0 +1,119 @@
+namespace SectorStrike.Engine;
+
+/// <summary>
+/// Named layers (0..31) and which pairs of them collide. Built-in names sit at fixed indices so
+/// scenes and masks agree; the game adds its own by name.
+/// </summary>
+public sealed class PhysicsLayers
+{
+    public const int Count = 32;
+    public const int Default = 0;
+    public const int TransparentFX = 1;
+    public const int IgnoreRaycast = 2;
+    public const int Water = 4;
+    public const int UI = 5;
+    public const int Ground = 8;
+    public const int PlayerProjectile = 9;
+    public const int EnemyProjectile = 10;
+    public const int UI3DModel = 11;
+
+    public const int AllLayers = -1;
+    /// <summary>Every layer but "Ignore Raycast": what queries test unless told otherwise.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
+
+    private const int FirstFreeLayer = 12;
+
+    private readonly string?[] _names = new string?[Count];
+    // One bit per layer: bit b of _ignored[a] is set when a and b do not collide.
+    private readonly uint[] _ignored = new uint[Count];
+
+    public PhysicsLayers()
+    {
+        _names[Default] = "Default";
+        _names[TransparentFX] = "TransparentFX";
+        _names[IgnoreRaycast] = "Ignore Raycast";
+        _names[Water] = "Water";
+        _names[UI] = "UI";
+        _names[Ground] = "Ground";
+        _names[PlayerProjectile] = "PlayerProjectile";
+        _names[EnemyProjectile] = "EnemyProjectile";
+        _names[UI3DModel] = "UI 3D Model";
+    }
+
+    /// <summary>Bumped whenever the collision matrix changes, so cached pair results are redone.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>The layer called <paramref name="name"/>, or -1 when there is none.</summary>
+    public int NameToLayer(string name)
+    {
+        for (int i = 0; i < Count; i++)
+            if (_names[i] == name) return i;
+        return -1;
+    }
+
+    /// <summary>The name of <paramref name="layer"/>, or an empty string when it has none.</summary>
+    public string LayerToName(int layer) => _names[Check(layer, nameof(layer))] ?? "";
+
+    /// <summary>Names a new layer at the first free index from 12 up, or returns the index it already has.</summary>
+    public int AddLayer(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A layer name must not be empty.", nameof(name));
+        int existing = NameToLayer(name);
+        if (existing >= 0) return existing;
+        for (int i = FirstFreeLayer; i < Count; i++)
+        {
+            if (_names[i] != null) continue;
+            _names[i] = name;
+            return i;
+        }
+        for (int i = 0; i < FirstFreeLayer; i++)
+        {
+            if (_names[i] != null) continue;
+            _names[i] = name;
+            return i;
+        }
+        throw new InvalidOperationException($"Cannot add layer '{name}': all {Count} layers are named.");
+    }
+
+    /// <summary>The bit mask of the named layers; an unknown name is an error rather than a silent zero bit.</summary>
+    public int GetMask(params string[] layerNames)
+    {
+        int mask = 0;
+        foreach (var name in layerNames)
+        {
+            int layer = NameToLayer(name);
+            if (layer < 0) throw new ArgumentException($"No physics layer is named '{name}'.", nameof(layerNames));
+            mask |= 1 << layer;
+        }
+        return mask;
+    }
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        Check(layerA, nameof(layerA));
+        Check(layerB, nameof(layerB));
+        if (GetIgnoreLayerCollision(layerA, layerB) == ignore) return;
+        if (ignore)
+        {
+            _ignored[layerA] |= 1u << layerB;
+            _ignored[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _ignored[layerA] &= ~(1u << layerB);
+            _ignored[layerB] &= ~(1u << layerA);
+        }
+        Version++;
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (_ignored[Check(layerA, nameof(layerA))] & (1u << Check(layerB, nameof(layerB)))) != 0;
+
+    /// <summary>Hot-path check for already validated layers.</summary>
+    internal bool Collide(int layerA, int layerB) => (_ignored[layerA] & (1u << layerB)) == 0;
+
+    internal static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
+
+    private static int Check(int layer, string field) =>
+        (uint)layer < Count ? layer : throw new ArgumentOutOfRangeException(field, layer, $"A layer index must be 0..{Count - 1}.");
+}

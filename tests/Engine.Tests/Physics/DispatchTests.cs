@@ -1,0 +1,102 @@
+using System.Numerics;
+using SectorStrike.Engine;
+using static SectorStrike.Engine.Tests.Physics.PhysicsScene;
+
+namespace SectorStrike.Engine.Tests.Physics;
+
+public sealed class DispatchTests
+{
+    private sealed class SharedLog(List<string> log) : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => log.Add($"{Name}<{other.Name}");
+        protected internal override void OnCollisionEnter(Collision collision) => log.Add($"{Name}<{collision.GameObject.Name}");
+    }
+
+    private sealed class DestroyOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => Destroy(other.GameObject);
+    }
+
+    private sealed class SwitchOffOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => other.Enabled = false;
+    }
+
+    [Fact]
+    public void CallbacksFollowColliderCreationOrderWhereverTheCollidersSit()
+    {
+        using var world = new World();
+        var log = new List<string>();
+        // Created first but filed in later grid cells than the others.
+        var z1 = Box("z1", new Vector3(7.5f, 0, 7.5f), new Vector3(1, 1, 1), trigger: true);
+        var z2 = Box("z2", new Vector3(-7.5f, 0, 0), new Vector3(1, 1, 1), trigger: true);
+        var z3 = Box("z3", new Vector3(0, 0, -7.5f), new Vector3(1, 1, 1), trigger: true);
+        foreach (var z in new[] { z1, z2, z3 }) z.AddComponent(new SharedLog(log));
+        var big = Box("big", Vector3.Zero, new Vector3(16, 1, 16));
+        big.AddComponent(new SharedLog(log));
+        Frames(world, 1);
+
+        Assert.Equal(["z1<big", "big<z1", "z2<big", "big<z2", "z3<big", "big<z3"], log);
+    }
+
+    [Fact]
+    public void DestroyingTheOtherObjectInsideACallbackIsSafeAndTheSurvivorGetsItsExit()
+    {
+        using var world = new World();
+        var mine = Box("mine", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        mine.AddComponent<DestroyOnEnter>();
+        var mineLog = mine.AddComponent<ContactLog>();
+        var walkers = new List<ContactLog>();
+        for (int i = 0; i < 3; i++)
+        {
+            var walker = Sphere($"walker{i}", new Vector3(i * 0.6f - 0.6f, 0, 0), 0.25f);
+            Kinematic(walker);
+            walkers.Add(walker.AddComponent<ContactLog>());
+        }
+
+        Frames(world, 3);
+
+        Assert.All(walkers, w => Assert.True(w.GameObject.IsDestroyed));
+        Assert.All(walkers, w => Assert.Equal([$"TriggerEnter:mine"], w.Events));
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(1, mineLog.Count($"TriggerEnter:walker{i}"));
+            Assert.Equal(1, mineLog.Count($"TriggerExit:walker{i}"));
+        }
+        Frames(world, 2);
+        Assert.Equal(6, mineLog.Events.Count);
+    }
+
+    [Fact]
+    public void SwitchingTheOtherColliderOffMidDispatchStopsItsCallbacksAtOnce()
+    {
+        using var world = new World();
+        var log = new List<string>();
+        var zone = Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        zone.AddComponent<SwitchOffOnEnter>();
+        zone.AddComponent(new SharedLog(log));
+        var visitor = Sphere("visitor", Vector3.Zero, 0.5f);
+        visitor.AddComponent(new SharedLog(log));
+        var visitorLog = visitor.AddComponent<ContactLog>();
+        Frames(world, 3);
+
+        // The zone's own callbacks ran; the visitor never got its enter, so it is owed no exit either.
+        Assert.Equal(["zone<visitor"], log);
+        Assert.Empty(visitorLog.Events);
+        Assert.False(visitor.GetComponent<SphereCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void DisabledComponentsAreNotCalled()
+    {
+        using var world = new World();
+        var zone = Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var quiet = zone.AddComponent<ContactLog>();
+        quiet.Enabled = false;
+        var loud = zone.AddComponent<ContactLog>();
+        Sphere("visitor", Vector3.Zero, 0.5f);
+        Frames(world, 1);
+        Assert.Empty(quiet.Events);
+        Assert.Equal(["TriggerEnter:visitor"], loud.Events);
+    }
+}

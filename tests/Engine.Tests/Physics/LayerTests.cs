@@ -1,0 +1,109 @@
+using System.Numerics;
+using SectorStrike.Engine;
+using static SectorStrike.Engine.Tests.Physics.PhysicsScene;
+
+namespace SectorStrike.Engine.Tests.Physics;
+
+public sealed class LayerTests
+{
+    [Theory]
+    [InlineData("Default", 0)]
+    [InlineData("TransparentFX", 1)]
+    [InlineData("Ignore Raycast", 2)]
+    [InlineData("Water", 4)]
+    [InlineData("UI", 5)]
+    [InlineData("Ground", 8)]
+    [InlineData("PlayerProjectile", 9)]
+    [InlineData("EnemyProjectile", 10)]
+    [InlineData("UI 3D Model", 11)]
+    public void BuiltInLayersSitAtFixedIndices(string name, int index)
+    {
+        var layers = new PhysicsLayers();
+        Assert.Equal(index, layers.NameToLayer(name));
+        Assert.Equal(name, layers.LayerToName(index));
+        Assert.Equal(1 << index, layers.GetMask(name));
+    }
+
+    [Fact]
+    public void GameLayersAreAddedByNameUntilAllAreTaken()
+    {
+        var layers = new PhysicsLayers();
+        Assert.Equal(-1, layers.NameToLayer("Pickup"));
+        Assert.Equal("", layers.LayerToName(12));
+        int pickup = layers.AddLayer("Pickup");
+        Assert.Equal(12, pickup);
+        Assert.Equal(pickup, layers.AddLayer("Pickup"));
+        Assert.Equal((1 << 8) | (1 << pickup), layers.GetMask("Ground", "Pickup"));
+
+        // 32 minus the nine built-in names minus "Pickup".
+        for (int i = 0; i < 22; i++) layers.AddLayer($"Spare{i}");
+        Assert.Equal(3, layers.NameToLayer("Spare19"));
+        Assert.Throws<InvalidOperationException>(() => layers.AddLayer("OneTooMany"));
+        Assert.Throws<ArgumentException>(() => layers.GetMask("Grond"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => layers.LayerToName(32));
+    }
+
+    [Fact]
+    public void IgnoringIsSymmetricAndCanBeUndone()
+    {
+        var layers = new PhysicsLayers();
+        layers.IgnoreLayerCollision(PhysicsLayers.PlayerProjectile, PhysicsLayers.Ground);
+        Assert.True(layers.GetIgnoreLayerCollision(PhysicsLayers.Ground, PhysicsLayers.PlayerProjectile));
+        Assert.False(layers.GetIgnoreLayerCollision(PhysicsLayers.Ground, PhysicsLayers.EnemyProjectile));
+        layers.IgnoreLayerCollision(PhysicsLayers.Ground, PhysicsLayers.PlayerProjectile, ignore: false);
+        Assert.False(layers.GetIgnoreLayerCollision(PhysicsLayers.PlayerProjectile, PhysicsLayers.Ground));
+    }
+
+    [Fact]
+    public void IgnoredLayersNeitherCollideInTheSimulationNorReportContacts()
+    {
+        using var world = new World();
+        world.Physics.Layers.IgnoreLayerCollision(PhysicsLayers.PlayerProjectile, PhysicsLayers.Ground);
+        var floor = Floor(PhysicsLayers.Ground);
+        var floorLog = floor.AddComponent<ContactLog>();
+        var shot = Box("shot", new Vector3(0, 1, 0), Vector3.One, layer: PhysicsLayers.PlayerProjectile);
+        Dynamic(shot);
+        var shotLog = shot.AddComponent<ContactLog>();
+        var zone = Box("zone", new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2), trigger: true, layer: PhysicsLayers.Ground);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var crate = Box("crate", new Vector3(5, 1, 0), Vector3.One);
+        Dynamic(crate);
+
+        Frames(world, 60);
+
+        Assert.True(shot.Transform.Position.Y < -3f, $"the shot should fall through the ground, is at {shot.Transform.Position}");
+        Assert.Empty(shotLog.Events);
+        Assert.DoesNotContain(zoneLog.Events, e => e.EndsWith(":shot"));
+        Assert.DoesNotContain(floorLog.Events, e => e.EndsWith(":shot"));
+        Assert.Contains("CollisionEnter:crate", floorLog.Events);
+        Assert.InRange(crate.Transform.Position.Y, 0.47f, 0.52f);
+    }
+
+    [Fact]
+    public void ChangingTheMatrixOrAnObjectsLayerTakesEffectForTouchingPairs()
+    {
+        using var world = new World();
+        var zone = Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true, layer: PhysicsLayers.Water);
+        var log = zone.AddComponent<ContactLog>();
+        var swimmer = Sphere("swimmer", Vector3.Zero, 0.5f);
+        Frames(world, 1);
+        Assert.Equal(["TriggerEnter:swimmer"], log.Events);
+
+        world.Physics.Layers.IgnoreLayerCollision(PhysicsLayers.Water, PhysicsLayers.Default);
+        Frames(world, 1);
+        Assert.Equal("TriggerExit:swimmer", log.Events[^1]);
+
+        swimmer.Layer = PhysicsLayers.UI;
+        Frames(world, 1);
+        Assert.Equal("TriggerEnter:swimmer", log.Events[^1]);
+    }
+
+    [Fact]
+    public void AnOutOfRangeLayerIsReportedWithTheObjectsName()
+    {
+        using var world = new World();
+        var go = new GameObject("stray") { Layer = 40 };
+        var error = Assert.Throws<InvalidOperationException>(() => go.AddComponent<BoxCollider>());
+        Assert.Contains("stray", error.Message);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using SectorStrike.Engine;
+using static SectorStrike.Engine.Tests.Physics.PhysicsScene;
+
+namespace SectorStrike.Engine.Tests.Physics;
+
+public sealed class MotionTests
+{
+    [Fact]
+    public void FrozenRotationKeepsRotationWhileTheBodyStillMoves()
+    {
+        using var world = new World();
+        Floor();
+        var box = Box("box", new Vector3(0, 0.5f, 0), Vector3.One);
+        var start = VectorMath.Euler(0, 20, 0);
+        box.Transform.Rotation = start;
+        var rb = Dynamic(box);
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        Frames(world, 10);
+
+        rb.AddForceAtPosition(new Vector3(6, 0, 0), new Vector3(0, 0.5f, 0.5f), ForceMode.Impulse);
+        Frames(world, 30);
+
+        Assert.True(box.Transform.Position.X > 0.5f, $"box at {box.Transform.Position}");
+        Assert.True(VectorMath.Angle(start, box.Transform.Rotation) < 0.01f, $"turned {VectorMath.Angle(start, box.Transform.Rotation)}°");
+    }
+
+    [Fact]
+    public void FrozenPositionAxisHoldsAgainstGravity()
+    {
+        using var world = new World();
+        var rb = Dynamic(Sphere("hover", new Vector3(0, 3, 0), 0.5f));
+        rb.Constraints = RigidbodyConstraints.FreezePositionY;
+        rb.Velocity = new Vector3(1, 0, 0);
+        Frames(world, 50);
+        Assert.Equal(3f, rb.Transform.Position.Y, 1e-4f);
+        Assert.Equal(1f, rb.Transform.Position.X, 0.02f);
+    }
+
+    [Fact]
+    public void MovingADynamicBodysTransformTeleportsItAndKeepsItsVelocity()
+    {
+        using var world = new World();
+        var rb = Dynamic(Sphere("ball", Vector3.Zero, 0.5f), gravity: false);
+        rb.Velocity = new Vector3(0, 0, 5);
+        Frames(world, 2);
+        rb.Transform.Position = new Vector3(10, 0, 0);
+        world.Frame(Step);
+        PhysicsScene.Near(new Vector3(10, 0, 0.1f), rb.Transform.Position, 1e-4f);
+        PhysicsScene.Near(new Vector3(0, 0, 5), rb.Velocity, 1e-4f);
+    }
+
+    [Fact]
+    public void ARestingBodyFallsAsleepAndWakesWhenPushed()
+    {
+        using var world = new World();
+        Floor();
+        var box = Box("box", new Vector3(0, 0.5f, 0), Vector3.One);
+        var rb = Dynamic(box);
+        Frames(world, 150);
+        Assert.True(rb.IsSleeping);
+
+        rb.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        world.Frame(Step);
+        Assert.False(rb.IsSleeping);
+        Frames(world, 10);
+        Assert.True(box.Transform.Position.Z > 0.2f, $"box at {box.Transform.Position}");
+    }
+
+    [Fact]
+    public void GravityIsSettable()
+    {
+        using var world = new World();
+        world.Physics.Gravity = new Vector3(0, 0, -2);
+        var rb = Dynamic(Sphere("ball", Vector3.Zero, 0.5f));
+        Frames(world, 5);
+        Vector3 before = rb.Velocity;
+        world.Frame(Step);
+        PhysicsScene.Near(new Vector3(0, 0, -2 * Step), rb.Velocity - before, 1e-5f);
+        PhysicsScene.Near(new Vector3(0, 0, -2), world.Physics.Gravity, 0f);
+    }
+}
