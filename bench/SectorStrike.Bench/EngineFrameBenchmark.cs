@@ -6,7 +6,7 @@ namespace SectorStrike.Bench;
 
 /// <summary>
 /// One engine frame of a busy scene: 2,000 objects each with its own update and a looping
-/// tween.
+/// tween, and 50 dynamic boxes resting on a floor.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
@@ -33,7 +33,8 @@ public class EngineFrameBenchmark
             go.AddComponent<Spinner>();
             go.Transform.TweenMoveY(2f, 1f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
-        // Let every pool warm up before measuring.
+        BenchScenes.AddRestingBoxes(_world, 50);
+        // Let the boxes settle and every pool warm up before measuring.
         for (int i = 0; i < 300; i++) _world.Frame(1f / 60f);
     }
 

@@ -29,6 +29,7 @@ public static class DemoScene
         BuildPlatform(world);
         BuildFountain(world);
         BuildBeacon(world);
+        DropCrates(world);
         BuildLevelBar(world);
     }
 
@@ -106,6 +107,35 @@ public static class DemoScene
             var renderer = tile.AddComponent<MeshRenderer>();
             renderer.Mesh = Primitives.Cube;
             renderer.Material = ((x + z) & 1) == 0 ? light : dark;
+        }
+        // One collider for the whole slab: the tiles are only its look.
+        var slab = platform.AddComponent<BoxCollider>();
+        slab.Center = new Vector3(0f, -0.25f, 3f);
+        slab.Size = new Vector3(6f, 0.5f, 12f);
+    }
+
+    /// <summary>Crates dropped tilted from different heights, so they land on edges and tumble.</summary>
+    private static void DropCrates(World world)
+    {
+        var wood = new Material("Crate", new Color(0.78f, 0.45f, 0.22f));
+        (Vector3 At, Vector3 Tilt)[] drops =
+        [
+            (new(-1.2f, 3f, 0.5f), new(35f, 10f, 20f)),
+            (new(0.4f, 4.5f, 2.5f), new(10f, 45f, 50f)),
+            (new(-0.3f, 6f, 4f), new(60f, 0f, 15f)),
+            (new(1.6f, 3.5f, 6f), new(25f, 70f, 40f)),
+            (new(-1.8f, 5f, 7.5f), new(45f, 30f, 5f)),
+        ];
+        foreach (var (at, tilt) in drops)
+        {
+            var crate = new GameObject("Crate", world);
+            crate.Transform.Position = at;
+            crate.Transform.EulerAngles = tilt;
+            crate.Transform.LocalScale = new Vector3(0.8f);
+            crate.AddComponent<MeshRenderer>().Mesh = Primitives.Cube;
+            crate.GetComponent<MeshRenderer>()!.Material = wood;
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<Rigidbody>().Mass = 1f;
         }
     }
 }

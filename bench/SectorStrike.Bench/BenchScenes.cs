@@ -1,0 +1,22 @@
+using System.Numerics;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Bench;
+
+internal static class BenchScenes
+{
+    /// <summary>A static floor with <paramref name="count"/> dynamic boxes dropped onto it in a grid.</summary>
+    public static void AddRestingBoxes(World world, int count)
+    {
+        var floor = new GameObject("floor", world);
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        for (int i = 0; i < count; i++)
+        {
+            var box = new GameObject($"box {i}", world);
+            box.Transform.Position = new Vector3(i % 10 * 2f - 10f, 0.5f + i / 10 * 0.01f, i / 10 * 2f);
+            box.AddComponent<BoxCollider>().Size = Vector3.One;
+            box.AddComponent<Rigidbody>().Mass = 1f;
+        }
+    }
+}
