@@ -37,6 +37,9 @@ public sealed class DesktopHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>When false the mouse and keyboard are ignored, so a replayed script alone drives the input.</summary>
+    public bool ReadsDevices { get; set; } = true;
+
     /// <summary>Draw calls of the last frame's scene pass.</summary>
     public int LastDrawCalls => _scene.DrawCalls;
 
@@ -44,15 +47,24 @@ public sealed class DesktopHost : IDisposable
     /// Runs until the window closes, <paramref name="maxFrames"/> frames have run, or the world
     /// asks to quit; writes the last frame to <paramref name="screenshotPath"/> when given.
     /// </summary>
-    public void Run(long? maxFrames, string? screenshotPath, Func<bool>? quitRequested = null)
+    public void Run(long? maxFrames, string? screenshotPath, IFrameHooks? hooks = null, Func<bool>? quitRequested = null)
     {
         long frames = 0;
         while (!WindowShouldClose() && quitRequested?.Invoke() != true)
         {
             UpdateScreenSize();
-            World.Input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
-            if (IsKeyPressed(KeyboardKey.Escape)) World.Input.PressBack();
-            World.Frame(frames == 0 ? 1f / 60f : GetFrameTime());
+            Vector2 pointer = GetMousePosition();
+            bool held = IsMouseButtonDown(MouseButton.Left);
+            bool back = IsKeyPressed(KeyboardKey.Escape);
+            float dt = frames == 0 ? 1f / 60f : GetFrameTime();
+            if (ReadsDevices)
+            {
+                World.Input.SetPointer(pointer, held);
+                if (back) World.Input.PressBack();
+            }
+            if (hooks != null) dt = hooks.BeforeFrame(frames, dt, pointer, held, back);
+            World.Frame(dt);
+            hooks?.AfterFrame(frames);
             _audio?.Update();
 
             BeginDrawing();

@@ -19,6 +19,12 @@ public static class CommandLine
             (o, v) => o with { Screenshot = v }),
         new("--size", "WxH", "window size in pixels (default 540x960)",
             (o, v) => ParseSize(o, v)),
+        new("--input", "FILE", "replay the input script FILE (JSON lines; see README)",
+            (o, v) => o with { InputScript = v }),
+        new("--record", "FILE", "record this session's input to FILE, replayable with --input",
+            (o, v) => o with { RecordFile = v }),
+        new("--trace", "FILE", "write one JSON line per frame with the game's state to FILE",
+            (o, v) => o with { TraceFile = v }),
         new("--help", null, "show this help",
             (o, _) => o with { Help = true }),
     ];
@@ -41,6 +47,10 @@ public static class CommandLine
         }
         if (options.Headless && options.Screenshot != null)
             throw new CommandLineException("--screenshot needs a window; drop --headless");
+        if (options.Headless && options.RecordFile != null)
+            throw new CommandLineException("--record needs a window to play in; drop --headless");
+        if (options.InputScript != null && options.RecordFile != null)
+            throw new CommandLineException("--record and --input don't go together: a replay is already recorded");
         return options;
     }
 

@@ -9,5 +9,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    public string? InputScript { get; init; }
+    public string? RecordFile { get; init; }
+    public string? TraceFile { get; init; }
     public bool Help { get; init; }
 }

@@ -2,6 +2,7 @@ using SectorStrike.Demo;
 using SectorStrike.Engine;
 using SectorStrike.Engine.Raylib;
 using SectorStrike.Game;
+using SectorStrike.Replay;
 
 namespace SectorStrike;
 
@@ -10,8 +11,10 @@ public static class Launcher
 {
     public const string LogFileName = "sectorstrike.log";
 
+    /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        var script = options.InputScript != null ? InputScript.Load(options.InputScript) : null;
         string dataDir = DataFolder.Resolve(options.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "logs", LogFileName));
         try
@@ -23,20 +26,35 @@ public static class Launcher
             world.SetService<ISettingsStore>(new FileSettingsStore(dataDir));
             DemoScene.Build(world);
 
+            using var session = new SessionHooks(world, script,
+                options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,
+                options.TraceFile != null ? new TraceWriter(options.TraceFile) : null);
             if (options.Headless)
             {
-                using var host = new HeadlessHost(options.Width, options.Height, world: world);
-                host.Step((int)Math.Min(options.Frames ?? int.MaxValue, int.MaxValue));
+                RunHeadless(world, options, script, session);
                 return 0;
             }
 
             using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", ContentFolder.Resolve());
-            desktop.Run(options.Frames, options.Screenshot);
+            desktop.ReadsDevices = !session.Replays;
+            desktop.Run(options.Frames, options.Screenshot, session);
             return 0;
         }
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    private static void RunHeadless(World world, LaunchOptions options, InputScript? script, SessionHooks session)
+    {
+        // Without --frames a replay runs to its last event; a plain headless run goes on until stopped.
+        long frames = options.Frames ?? (script != null ? script.LastFrame + 1 : long.MaxValue);
+        using var host = new HeadlessHost(options.Width, options.Height, world: world);
+        for (long frame = 0; frame < frames; frame++)
+        {
+            world.Frame(session.BeforeHeadlessFrame(frame));
+            session.AfterFrame(frame);
         }
     }
 }

@@ -1,3 +1,4 @@
+using SectorStrike.Replay;
 using SectorStrike;
 
 LaunchOptions options;
@@ -17,4 +18,12 @@ if (options.Help)
     return 0;
 }
 
-return Launcher.Run(options);
+try
+{
+    return Launcher.Run(options);
+}
+catch (InputScriptException e)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    return 2;
+}

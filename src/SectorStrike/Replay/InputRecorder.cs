@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace SectorStrike.Replay;
+
+/// <summary>
+/// Writes a play session in the input script format, with each frame's real length, so that
+/// <c>--input</c> replays it exactly.
+/// </summary>
+public sealed class InputRecorder : IDisposable
+{
+    private readonly StreamWriter _writer;
+    private bool _held;
+    private Vector2 _position = new(float.NaN);
+
+    public InputRecorder(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _writer = new StreamWriter(path, append: false) { AutoFlush = false };
+    }
+
+    /// <summary>Records what the pointer and back key did before <paramref name="frame"/> ran for <paramref name="dt"/> seconds.</summary>
+    public void Record(long frame, float dt, Vector2 pointer, bool held, bool backPressed)
+    {
+        _writer.WriteLine($"{{\"frame\": {frame}, \"dt\": {dt.ToString("R", CultureInfo.InvariantCulture)}}}");
+        string? kind = held && !_held ? "down" : !held && _held ? "up" : held && pointer != _position ? "move" : null;
+        if (kind != null)
+            _writer.WriteLine($"{{\"frame\": {frame}, \"pointer\": \"{kind}\", \"x\": {Num(pointer.X)}, \"y\": {Num(pointer.Y)}}}");
+        if (backPressed) _writer.WriteLine($"{{\"frame\": {frame}, \"key\": \"back\"}}");
+        _held = held;
+        _position = pointer;
+    }
+
+    private static string Num(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    public void Dispose() => _writer.Dispose();
+}

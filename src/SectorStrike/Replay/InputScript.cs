@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Text.Json;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Replay;
+
+public enum InputEventKind { Down, Move, Up, Back }
+
+public readonly record struct InputEvent(long Frame, InputEventKind Kind, float X, float Y);
+
+/// <summary>
+/// A script of input events, one JSON object per line:
+/// <c>{"frame": 12, "pointer": "down", "x": 270, "y": 700}</c> (pointer down, move or up, pixels, y downward),
+/// <c>{"frame": 40, "key": "back"}</c>, and from recordings <c>{"frame": 3, "dt": 0.0171}</c> for a frame's real length.
+/// Frames count from 0.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<InputEvent> _events;
+    private readonly Dictionary<long, float> _frameLengths;
+    private int _next;
+    private bool _held;
+
+    private InputScript(List<InputEvent> events, Dictionary<long, float> frameLengths)
+    {
+        _events = events;
+        _frameLengths = frameLengths;
+    }
+
+    public IReadOnlyList<InputEvent> Events => _events;
+
+    /// <summary>The last frame any line names.</summary>
+    public long LastFrame { get; private set; } = -1;
+
+    public static InputScript Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"{path}: cannot read the input script: {e.Message}");
+        }
+        return Parse(lines, path);
+    }
+
+    public static InputScript Parse(IReadOnlyList<string> lines, string source)
+    {
+        var events = new List<InputEvent>();
+        var lengths = new Dictionary<long, float>();
+        long lastFrame = -1;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (string.IsNullOrWhiteSpace(lines[i])) continue;
+            long frame = ParseLine(lines[i], events, lengths, err => new InputScriptException($"{source}:{i + 1}: {err}"));
+            if (frame < lastFrame) throw new InputScriptException($"{source}:{i + 1}: frame {frame} comes after frame {lastFrame}; lines must be in frame order");
+            lastFrame = frame;
+        }
+        return new InputScript(events, lengths) { LastFrame = lastFrame };
+    }
+
+    /// <summary>The real length of <paramref name="frame"/> if the script recorded one.</summary>
+    public float? FrameLength(long frame) => _frameLengths.TryGetValue(frame, out float dt) ? dt : null;
+
+    /// <summary>Feeds the events of <paramref name="frame"/> to the world's input, before that frame runs.</summary>
+    public void Apply(long frame, InputState input)
+    {
+        while (_next < _events.Count && _events[_next].Frame <= frame)
+        {
+            var e = _events[_next++];
+            var position = new System.Numerics.Vector2(e.X, e.Y);
+            switch (e.Kind)
+            {
+                case InputEventKind.Down: _held = true; input.SetPointer(position, true); break;
+                case InputEventKind.Move: input.SetPointer(position, _held); break;
+                case InputEventKind.Up: _held = false; input.SetPointer(position, false); break;
+                case InputEventKind.Back: input.PressBack(); break;
+            }
+        }
+    }
+
+    private static long ParseLine(string line, List<InputEvent> events, Dictionary<long, float> lengths, Func<string, InputScriptException> error)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(line);
+        }
+        catch (JsonException e)
+        {
+            throw error($"not a JSON object: {e.Message}");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw error("not a JSON object");
+            long frame = -1;
+            string? pointer = null, key = null;
+            float? x = null, y = null, dt = null;
+            foreach (var p in root.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "frame":
+                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt64(out frame) || frame < 0)
+                            throw error($"\"frame\" must be a whole number of 0 or more, not {p.Value.GetRawText()}");
+                        break;
+                    case "pointer": pointer = Text(p, error); break;
+                    case "key": key = Text(p, error); break;
+                    case "x": x = Number(p, error); break;
+                    case "y": y = Number(p, error); break;
+                    case "dt": dt = Number(p, error); break;
+                    default: throw error($"unknown field \"{p.Name}\"");
+                }
+            }
+            if (frame < 0) throw error("\"frame\" is missing");
+            if (dt is { } length)
+            {
+                if (length <= 0f) throw error($"\"dt\" must be above 0, not {length.ToString(CultureInfo.InvariantCulture)}");
+                lengths[frame] = length;
+            }
+            if (pointer != null && key != null) throw error("a line is either a \"pointer\" or a \"key\" event, not both");
+            if (pointer != null)
+            {
+                var kind = pointer switch
+                {
+                    "down" => InputEventKind.Down,
+                    "move" => InputEventKind.Move,
+                    "up" => InputEventKind.Up,
+                    _ => throw error($"\"pointer\" must be down, move or up, not \"{pointer}\""),
+                };
+                if (x == null || y == null) throw error($"a \"{pointer}\" event needs \"x\" and \"y\"");
+                events.Add(new InputEvent(frame, kind, x.Value, y.Value));
+            }
+            else if (key != null)
+            {
+                if (key != "back") throw error($"\"key\" must be \"back\", not \"{key}\"");
+                events.Add(new InputEvent(frame, InputEventKind.Back, 0f, 0f));
+            }
+            else if (dt == null)
+            {
+                throw error("a line needs \"pointer\", \"key\" or \"dt\"");
+            }
+            return frame;
+        }
+    }
+
+    private static string Text(JsonProperty p, Func<string, InputScriptException> error) =>
+        p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw error($"\"{p.Name}\" must be a text, not {p.Value.GetRawText()}");
+
+    private static float Number(JsonProperty p, Func<string, InputScriptException> error) =>
+        p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetSingle() : throw error($"\"{p.Name}\" must be a number, not {p.Value.GetRawText()}");
+}
+
+public sealed class InputScriptException(string message) : Exception(message);
