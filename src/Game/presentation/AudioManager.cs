@@ -1,0 +1,10 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>Sound for the whole game.</summary>
+public sealed class AudioManager : Component
+{
+    // Plays nothing until the synthesised sound set lands; callers already use the real operations.
+    public void PlayBattlecry() { }
+}
