@@ -33,16 +33,18 @@ public static class TestConfigurationFile
     internal static TestConfiguration Parse(byte[] bytes, string shownName)
     {
         var typeInfo = TestConfigurationJsonContext.Default.TestConfiguration;
-        ContentShapeCheck.Check(bytes, typeInfo, shownName);
+        var json = ContentShapeCheck.WithoutByteOrderMark(bytes);
+        ContentShapeCheck.Check(json, typeInfo, shownName);
         TestConfiguration? configuration;
         try
         {
-            configuration = JsonSerializer.Deserialize(bytes, typeInfo);
+            configuration = JsonSerializer.Deserialize(json, typeInfo);
         }
         catch (JsonException e)
         {
             // The shape check should have caught this; keep the serializer's location as a fallback.
-            throw new ContentException(shownName, (e.Path ?? "$").TrimStart('$', '.'), e.Message);
+            string field = (e.Path ?? "").TrimStart('$', '.');
+            throw field.Length == 0 ? new ContentException(shownName, e.Message, e) : new ContentException(shownName, field, e.Message);
         }
         configuration!.SourceFile = shownName;
         return configuration;

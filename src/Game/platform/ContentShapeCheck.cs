@@ -17,11 +17,13 @@ internal static class ContentShapeCheck
         var fieldTypes = new Dictionary<string, Type>(StringComparer.Ordinal);
         foreach (var property in asset.Properties) fieldTypes.Add(property.Name, property.PropertyType);
 
+        if (json.Trim(" \t\r\n"u8).IsEmpty) throw new ContentException(file, "the file is empty; expected a JSON object");
+
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         string field = "";
         try
         {
-            if (!reader.Read()) throw new ContentException(file, "the file is empty; expected a JSON object");
+            reader.Read();
             if (reader.TokenType != JsonTokenType.StartObject)
                 throw new ContentException(file, $"expected a JSON object at the top, found {Describe(ref reader)}");
             var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -40,9 +42,16 @@ internal static class ContentShapeCheck
         }
         catch (JsonException e)
         {
-            string reason = $"malformed JSON: {e.Message}";
+            string reason = $"malformed JSON at line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}: {WithoutLocation(e.Message)}";
             throw field.Length == 0 ? new ContentException(file, reason, e) : new ContentException(file, field, reason);
         }
+    }
+
+    /// <summary>Editors on Windows like to start UTF-8 files with a byte order mark; JSON readers do not.</summary>
+    public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> json)
+    {
+        ReadOnlySpan<byte> byteOrderMark = [0xEF, 0xBB, 0xBF];
+        return json.StartsWith(byteOrderMark) ? json[byteOrderMark.Length..] : json;
     }
 
     private static void CheckValue(ref Utf8JsonReader reader, Type type, string file, string field)
@@ -70,7 +79,7 @@ internal static class ContentShapeCheck
             Expect(ref reader, inRange, "a number from 0 to 1", file, channel);
             count++;
         }
-        if (count != 4) throw new ContentException(file, field, $"expected {expected}, found {count}");
+        if (count != 4) throw new ContentException(file, field, $"expected {expected}, found {count} value{(count == 1 ? "" : "s")}");
     }
 
     private static void CheckArray(ref Utf8JsonReader reader, string file, string field, JsonTokenType element, string expectedElement)
@@ -105,6 +114,13 @@ internal static class ContentShapeCheck
         JsonTokenType.StartObject => "an object",
         _ => reader.TokenType.ToString(),
     };
+
+    // The reader appends a zero-based location that the message already gives, counted from 1.
+    private static string WithoutLocation(string message)
+    {
+        int at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return at < 0 ? message : message[..at];
+    }
 
     private static string SpellingHint(string field, IEnumerable<string> known)
     {
