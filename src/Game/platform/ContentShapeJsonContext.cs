@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace SectorStrike.Game;
+
+/// <summary>Quotes texts for error messages the way JSON writes them.</summary>
+[JsonSerializable(typeof(string))]
+internal sealed partial class ContentShapeJsonContext : JsonSerializerContext;
