@@ -11,6 +11,9 @@ public sealed class ChargeController : Component
 {
     public const int FullChargeButtonPitchLevel = 8;
 
+    // Fifty steps of 0.02 s sum to just under 1 in floats; a second of holding must still be full.
+    private const float FullChargeTolerance = 1e-5f;
+
     public AudioManager? audioManager;
     public ParticleSystem? initialParticles;
     public ParticleSystem? chargeParticles;
@@ -76,7 +79,7 @@ public sealed class ChargeController : Component
     {
         if (!isCharging) return;
         _charge += Time.FixedDeltaTime * chargeSpeed;
-        if (_charge >= 1f)
+        if (_charge >= 1f - FullChargeTolerance)
         {
             if (!atFullCharge) SignalFullCharge();
             _charge = 1f;
