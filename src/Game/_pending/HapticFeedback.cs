@@ -1,0 +1,9 @@
+// placeholder until its owner lands
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+public static class HapticFeedback
+{
+    public static void Selection() => World.Current?.Haptics.Play(HapticKind.Medium);
+}
