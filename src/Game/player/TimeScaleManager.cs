@@ -46,7 +46,7 @@ public sealed class TimeScaleManager : Component
     protected override void Start()
     {
         originalFixedDeltaTime = Time.FixedStepAtScaleOne;
-        if (testManager?.testConfiguration is { overrideTimeScale: true } test) defaultTimeScale = test.timeScale;
+        if (testManager?.testConfiguration is { isInTestMode: true, overrideTimeScale: true } test) defaultTimeScale = test.timeScale;
         TimeScale = defaultTimeScale;
     }
 

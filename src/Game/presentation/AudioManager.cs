@@ -7,4 +7,5 @@ public sealed class AudioManager : Component
 {
     // Plays nothing until the synthesised sound set lands; callers already use the real operations.
     public void PlayBattlecry() { }
+    public void PlayButton(int pitchLevel) { }
 }

@@ -21,6 +21,7 @@ internal sealed class ComboTestRig : IDisposable
             var combo = root.AddComponent<ComboManager>();
             combo.optionsManager = root.GetComponent<OptionsManager>();
             combo.fxManager = root.AddComponent<FXManager>();
+            combo.fxManager.timeScaleManager = root.GetComponent<TimeScaleManager>();
             combo.scoreUI = root.AddComponent<ScoreUI>();
             combo.onFeverParticles = [Particles(root, "Fever burst"), Particles(root, "Fever sparks")];
             combo.feverTrails = [Particles(root, "Left trail"), Particles(root, "Right trail")];

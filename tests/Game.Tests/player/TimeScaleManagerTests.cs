@@ -137,10 +137,13 @@ public sealed class TimeScaleManagerTests
     [InlineData(true, 1f, 0.5f)]
     public void At_start_the_base_scale_is_applied_and_a_test_override_replaces_it(bool overrideTimeScale, float defaultTimeScale, float expected)
     {
+        using var folder = new TempFolder();
         using var rig = new TimeRig(frameSeconds: 0.025f, tune: manager =>
         {
+            World.Current!.SetService<ISettingsStore>(new FileSettingsStore(folder.Path));
             manager.defaultTimeScale = defaultTimeScale;
-            manager.testManager = manager.GameObject.AddComponent<TestManager>();
+            manager.testManager = new GameObject("Test manager").AddComponent<TestManager>();
+            manager.testManager.testConfiguration.isInTestMode = overrideTimeScale;
             manager.testManager.testConfiguration.overrideTimeScale = overrideTimeScale;
         });
 
