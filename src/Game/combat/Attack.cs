@@ -44,9 +44,6 @@ public sealed class Attack : Component
     /// <summary>True while a pulse has the hit collision switched on.</summary>
     public bool isHitCollisionOn => _collider is { Enabled: true };
 
-    /// <summary>The direction the attack strikes in: its owner's facing.</summary>
-    public Vector3 forward => Transform.Forward;
-
     protected override void Awake()
     {
         _collider = GetComponent<Collider>();

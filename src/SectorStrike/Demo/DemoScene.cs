@@ -30,6 +30,7 @@ public static class DemoScene
         BuildFountain(world);
         BuildBeacon(world);
         DropCrates(world);
+        DemoFighters.Build(world);
         BuildLevelBar(world);
     }
 
