@@ -1,4 +1,3 @@
-using SectorStrike.Demo;
 using SectorStrike.Engine;
 using SectorStrike.Engine.Raylib;
 using SectorStrike.Game;
@@ -24,7 +23,12 @@ public static class Launcher
             world.Screen.Width = options.Width;
             world.Screen.Height = options.Height;
             world.SetService<ISettingsStore>(new FileSettingsStore(dataDir));
-            DemoScene.Build(world);
+            world.SetService<IPublisherService>(new DesktopPublisherService(options.Cohort, new EventLog(dataDir)));
+            string content = ContentFolder.Resolve();
+            var testConfiguration = options.TestConfigFile != null
+                ? TestConfigurationFile.Load(options.TestConfigFile)
+                : TestConfigurationFile.LoadShipped(content);
+            MainScene.Build(world, content, testConfiguration, options.Level);
 
             using var session = new SessionHooks(world, script,
                 options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,
@@ -35,7 +39,7 @@ public static class Launcher
                 return 0;
             }
 
-            using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", ContentFolder.Resolve());
+            using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", content);
             desktop.ReadsDevices = !session.Replays;
             desktop.Run(options.Frames, options.Screenshot, session);
             return 0;

@@ -1,5 +1,6 @@
 using SectorStrike.Replay;
 using SectorStrike;
+using SectorStrike.Game;
 
 LaunchOptions options;
 try
@@ -22,7 +23,7 @@ try
 {
     return Launcher.Run(options);
 }
-catch (InputScriptException e)
+catch (Exception e) when (e is InputScriptException or ContentException)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 2;

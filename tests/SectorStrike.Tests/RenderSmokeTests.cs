@@ -1,5 +1,5 @@
 using Raylib_cs;
-using SectorStrike.Demo;
+using SectorStrike.Game;
 using SectorStrike.Engine;
 using SectorStrike.Engine.Raylib;
 
@@ -8,16 +8,19 @@ namespace SectorStrike.Tests;
 public sealed class RenderSmokeTests
 {
     [Fact]
-    public void TheDemoSceneDrawsAPictureInARealWindow()
+    public void TheMainSceneDrawsAPictureInARealWindow()
     {
         Assert.SkipWhen(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "no display: run under xvfb-run (as .ci/run does) to draw in a real window");
         string shot = Path.Combine(Path.GetTempPath(), $"sector-strike-smoke-{Guid.NewGuid():N}.png");
         try
         {
+            using var data = new TempDataFolder();
             using (var world = new World())
             {
-                DemoScene.Build(world);
+                world.SetService<ISettingsStore>(new FileSettingsStore(data.Path));
+                string content = ContentFolder.Resolve();
+                MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content));
                 using var desktop = new DesktopHost(world, 540, 960, "smoke", ContentFolder.Resolve());
                 desktop.Run(maxFrames: 20, screenshotPath: shot);
                 Assert.True(desktop.LastDrawCalls > 0, "the scene pass drew nothing");

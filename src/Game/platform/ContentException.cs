@@ -10,8 +10,8 @@ public sealed class ContentException : Exception
         Field = "";
     }
 
-    public ContentException(string file, string field, string reason)
-        : base($"{file}: field \"{field}\": {reason}")
+    public ContentException(string file, string field, string reason, Exception? inner = null)
+        : base($"{file}: field \"{field}\": {reason}", inner)
     {
         File = file;
         Field = field;

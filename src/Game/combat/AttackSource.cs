@@ -1,0 +1,7 @@
+namespace SectorStrike.Game;
+
+public enum AttackSource
+{
+    Player = 0,
+    Enemy = 1,
+}

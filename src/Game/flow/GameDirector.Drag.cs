@@ -1,0 +1,92 @@
+using System.Numerics;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>The director as drag listener: walking and charging while held, the dash on release.</summary>
+public sealed partial class GameDirector : IDragListener
+{
+    public const float GracePeriod = 0.25f;
+    private const float ZeroDragLength = 0.005f;
+
+    private bool _dragging;
+    private float _timeSinceStartedDragging;
+
+    public bool dragging => _dragging;
+
+    public void Dragged(Vector2 dragVector)
+    {
+        if (_gameState != GameState.Ongoing || player == null || player.isBusy || PointerIsOnRaisedUi()) return;
+        if (player.isStunned)
+        {
+            player.StopMovement();
+            return;
+        }
+        var v = new Vector3(dragVector.X, 0f, dragVector.Y);
+        if (v.Length() < ZeroDragLength) v = player.Transform.Forward;
+        player.UpdateMoveSpeed(true, Vector3.Normalize(v), MathF.Min(dragVector.Length(), 1f));
+        if (!_dragging)
+        {
+            _dragging = true;
+            _timeSinceStartedDragging = 0f;
+        }
+        _timeSinceStartedDragging += Time.DeltaTime;
+        chargeController?.KeepCharging();
+    }
+
+    public void DragReleased(Vector2 dragVector)
+    {
+        if (_gameState != GameState.Ongoing || player == null || player.isBusy) return;
+        if (PointerIsOnRaisedUi())
+        {
+            player.StopMovement();
+            chargeController?.ReleaseCharge();
+            _dragging = false;
+            player.PlayIdle();
+            return;
+        }
+        timeScaleManager?.RestoreTimeScale();
+        player.StopMovement();
+        chargeController?.ReleaseCharge();
+        _dragging = false;
+
+        var d = new Vector3(dragVector.X, 0f, dragVector.Y);
+        if (d.Length() < ZeroDragLength) d = player.Transform.Forward;
+        else player.Transform.Rotation = VectorMath.LookRotation(Vector3.Normalize(d));
+        d = Vector3.Normalize(d);
+
+        float c = chargeController?.charge ?? 0f;
+        bool heavy = c >= 1f || SkillManager.isUsingCritAttack;
+        float magnitude = MathF.Max(heavy ? 1.25f : c, 0.2f);
+        player.Attack(d, magnitude, heavy);
+        var attack = player.currentAttack!;
+        float distance = MoveDistanceForCharge(c, attack);
+
+        player._currentAttackAnimKey = weaponManager?.PickAttackAnimKey(heavy) ?? "";
+        player.PlayAttackAnim();
+
+        World.Tweens.Kill(player.Transform);
+        player.Transform.TweenMove(player.Transform.Position + d * distance, attack.movementDuration)
+            .SetDelay(attack.movementDelayDuration)
+            .SetEase(attack.movementEase)
+            .SetUpdate(TweenUpdate.Fixed);
+
+        audioManager?.PlayBattlecry();
+        fxManager?.PlayPlayerDust();
+        if (optionsManager is { zoomOutAfterAttack: true })
+            cameraDistanceController?.PlayZoomOutAnimation(Mathf.Lerp(optionsManager.minZoomOutMultiplier, optionsManager.maxZoomOutMultiplier, c),
+                attack.movementDelayDuration, attack.movementDuration, attack.movementEase);
+    }
+
+    /// <summary>The dash length follows the charge reached, not the heavy flag.</summary>
+    public float MoveDistanceForCharge(float charge, Attack attack) => Mathf.Lerp(attack.minMoveDistance, attack.maxMoveDistance, charge);
+
+    public bool PlayerIsInGracePeriod() => _dragging && _timeSinceStartedDragging < GracePeriod;
+
+    public bool PlayerIsInvulnerable() =>
+        _gameState != GameState.Ongoing || player == null || player.isAttacking || PlayerIsInGracePeriod() || _hasReviveInvulnerable || player.isDead;
+
+    /// <summary>Over a UI element and higher than one eighth of the screen from the bottom.</summary>
+    private bool PointerIsOnRaisedUi() =>
+        World.Ui.IsPointerOverUi() && World.Input.PointerPosition.Y < World.Screen.Height * 7f / 8f;
+}

@@ -1,0 +1,28 @@
+using System.Text.Json;
+
+namespace SectorStrike.Game;
+
+/// <summary>The director's part of the per-frame trace.</summary>
+public sealed partial class GameDirector : ITraceSource
+{
+    public void WriteTraceFields(Utf8JsonWriter writer)
+    {
+        writer.WriteString("state", _gameState.ToString());
+        writer.WriteNumber("level", levelNo);
+        if (player != null)
+        {
+            var p = player.Transform.Position;
+            writer.WriteStartObject("player");
+            writer.WriteNumber("x", MathF.Round(p.X, 4));
+            writer.WriteNumber("y", MathF.Round(p.Y, 4));
+            writer.WriteNumber("z", MathF.Round(p.Z, 4));
+            writer.WriteNumber("hp", MathF.Round(player.hitPoints, 4));
+            writer.WriteBoolean("dead", player.isDead);
+            writer.WriteBoolean("attacking", player.isAttacking);
+            writer.WriteBoolean("stunned", player.isStunned);
+            writer.WriteEndObject();
+        }
+        writer.WriteNumber("charge", MathF.Round(chargeController?.charge ?? 0f, 4));
+        writer.WriteNumber("combo", comboManager?.comboCount ?? 0);
+    }
+}

@@ -1,0 +1,9 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>The level's starting area, where the home screen opens.</summary>
+public sealed class HomeZone : Component
+{
+    // The home screen and checkpoints arrive with the level zones; the zone is only shown or hidden.
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>
+/// The main scene: creates every manager and screen, wires their references and sets their
+/// tuning values. Services (settings store, publisher) must already be registered on the world.
+/// </summary>
+public static class MainScene
+{
+    private static readonly Color Sky = new(0.55f, 0.78f, 0.92f);
+
+    /// <param name="startLevel">Plays this level instead of the stored one (the command line's --level).</param>
+    public static GameDirector Build(World world, string contentFolder, TestConfiguration testConfiguration, int? startLevel = null)
+    {
+        world.MakeCurrent();
+        world.Rendering.Settings.FogColor = Sky;
+        world.Rendering.Settings.FogStart = 25f;
+        world.Rendering.Settings.FogEnd = 70f;
+        world.Rendering.Settings.AmbientColor = new Color(0.42f, 0.42f, 0.48f);
+        var sun = new GameObject("Sun", world).AddComponent<Light>();
+        sun.Color = new Color(0.72f, 0.68f, 0.6f);
+        sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
+
+        var weapons = WeaponAssets.LoadAll(contentFolder);
+        GameDirector? director = null;
+        world.Instantiate(() =>
+        {
+            var testManager = new GameObject("TestManager").AddComponent<TestManager>();
+            testManager.testConfiguration = testConfiguration;
+
+            var managers = new GameObject("Managers");
+            T Manager<T>() where T : Component, new() => Child(managers, typeof(T).Name).AddComponent<T>();
+            var options = Manager<OptionsManager>();
+            options.testManager = testManager;
+            var levels = Manager<LevelManager>();
+            levels.testManager = testManager;
+            levels.optionsManager = options;
+            levels.commandLineLevel = startLevel;
+            var timeScale = Manager<TimeScaleManager>();
+            timeScale.testManager = testManager;
+            var audio = Manager<AudioManager>();
+            var fx = Manager<FXManager>();
+            fx.timeScaleManager = timeScale;
+            fx.testManager = testManager;
+            var hud = Hud.Build(managers.Transform);
+            var combo = Manager<ComboManager>();
+            combo.optionsManager = options;
+            combo.fxManager = fx;
+            combo.scoreUI = hud.Score;
+            var sectors = Manager<SectorManager>();
+            sectors.floorMaterial = new Material("Floor", new Color(0.93f, 0.82f, 0.62f));
+            var weaponManager = Manager<WeaponManager>();
+            weaponManager.testManager = testManager;
+            weaponManager.weapons = weapons;
+            var drag = Manager<DragInputController>();
+
+            var player = world.Instantiate(() => PlayerTemplate.Build(p =>
+            {
+                p.weaponManager = weaponManager;
+                p.audioManager = audio;
+                p.testManager = testManager;
+            })).GetComponent<Player>()!;
+            weaponManager.player = player;
+            var charge = player.GameObject.AddComponent<ChargeController>();
+            charge.audioManager = audio;
+            ChargeEffects.Attach(charge, player.Transform);
+
+            var rig = CameraRig.Build(world, player.Transform);
+            rig.Camera.BackgroundColor = Sky;
+            rig.Follow.testManager = testManager;
+            player.cameraFollow = rig.Follow;
+
+            director = Manager<GameDirector>();
+            director.dragInputController = drag;
+            director.fxManager = fx;
+            director.testManager = testManager;
+            director.themeManager = Manager<ThemeManager>();
+            director.audioManager = audio;
+            director.comboManager = combo;
+            director.levelManager = levels;
+            director.cameraController = rig.CameraController;
+            director.sectorManager = sectors;
+            director.enemyManager = Manager<EnemyManager>();
+            director.coinManager = Manager<CoinManager>();
+            director.upgradeManager = Manager<UpgradeManager>();
+            director.inputHintManager = Manager<InputHintManager>();
+            director.weaponManager = weaponManager;
+            var skins = Manager<SkinManager>();
+            skins.player = player;
+            director.skinManager = skins;
+            director.environmentManager = Manager<EnvironmentManager>();
+            director.optionsManager = options;
+            director.timeScaleManager = timeScale;
+            director.skillManager = Manager<SkillManager>();
+            director.progressBarUI = hud.ProgressBar;
+            director.scoreUI = hud.Score;
+            director.skillUI = hud.Skills;
+            director.player = player;
+            director.chargeController = charge;
+            director.homeZone = Child(managers, "Home Zone").AddComponent<HomeZone>();
+            director.cameraPivotTransform = rig.Pivot;
+            director.cameraDistanceController = rig.DistanceController;
+            director.cameraFollow = rig.Follow;
+            director.cameraRotate = rig.Rotate;
+            director.cameraRotateAroundPlayer = rig.RotateAroundPlayer;
+            player.gameDirector = director;
+            return managers;
+        });
+        world.SetService<ITraceSource>(director!);
+        return director!;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+}

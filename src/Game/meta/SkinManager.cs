@@ -1,0 +1,12 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>Unlocks, selects and dresses the player in skins.</summary>
+public sealed class SkinManager : Component
+{
+    public Player? player;
+
+    // Only the default skin exists until skins land: the player always wears it.
+    public void UpdateSkinState() => player?.UpdateSkin(Skins.Striker);
+}

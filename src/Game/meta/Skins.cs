@@ -1,0 +1,15 @@
+namespace SectorStrike.Game;
+
+/// <summary>The skins built into the game.</summary>
+public static class Skins
+{
+    public static Skin Striker { get; } = new()
+    {
+        skinID = "striker",
+        characterModel = StrikerModel.Build,
+        rightHandTransformName = StrikerModel.RightHandName,
+        leftHandTransformName = StrikerModel.LeftHandName,
+        unlockMethod = UnlockMethod.ByDefault,
+        needRVUnlock = false,
+    };
+}

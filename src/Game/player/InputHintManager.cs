@@ -1,0 +1,10 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>The first-play tutorial.</summary>
+public sealed class InputHintManager : Component
+{
+    // The tutorial arrives with its own work; no hint is shown yet.
+    public void CheckForInputHintActivation() { }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>The player's scene object: tagged "Player", a kinematic body that shoves props aside, and its standing collider.</summary>
+public static class PlayerTemplate
+{
+    public const string Tag = "Player";
+
+    /// <summary>Builds the object; <paramref name="wire"/> sets the references before the player wakes. Call inside <see cref="World.Instantiate(Func{GameObject}, Transform?)"/>.</summary>
+    public static GameObject Build(Action<Player>? wire = null)
+    {
+        var go = new GameObject("Player") { Tag = Tag };
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = Player.StandingColliderSize;
+        box.Center = new Vector3(0f, Player.StandingColliderSize.Y / 2f, 0f);
+        var player = go.AddComponent<Player>();
+        wire?.Invoke(player);
+        return go;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>Builds the level HUD canvas: the level bar with its progress fill, the combo counter and the skill bar.</summary>
+public sealed class Hud
+{
+    private static readonly Color BarBackground = new(0.1f, 0.14f, 0.22f, 0.72f);
+    private static readonly Color Fill = new(1f, 0.78f, 0.25f);
+
+    private Hud(ProgressBarUI progressBar, ScoreUI score, SkillUI skills)
+    {
+        ProgressBar = progressBar;
+        Score = score;
+        Skills = skills;
+    }
+
+    public ProgressBarUI ProgressBar { get; }
+    public ScoreUI Score { get; }
+    public SkillUI Skills { get; }
+
+    public static Hud Build(Transform parent)
+    {
+        var canvasObject = Node("HUD", parent);
+        canvasObject.AddComponent<Canvas>();
+
+        var bar = Node("Level Bar", canvasObject.Transform);
+        var barRect = bar.AddComponent<RectTransform>();
+        barRect.AnchorMin = new Vector2(0f, 1f);
+        barRect.AnchorMax = new Vector2(1f, 1f);
+        barRect.Pivot = new Vector2(0.5f, 1f);
+        barRect.SizeDelta = new Vector2(-120f, 190f);
+        barRect.AnchoredPosition = new Vector2(0f, -60f);
+        var background = bar.AddComponent<Image>();
+        background.Shape = ImageShape.RoundedRectangle;
+        background.CornerRadius = 40f;
+        background.Color = BarBackground;
+
+        var progressBar = bar.AddComponent<ProgressBarUI>();
+        progressBar.levelText = Label(bar.Transform, "Level Text", new Vector2(0f, 1f), new Vector2(1f, 1f), 100f, 72f, -10f);
+
+        var fillObject = Node("Progress Fill", bar.Transform);
+        var fillRect = fillObject.AddComponent<RectTransform>();
+        fillRect.AnchorMin = new Vector2(0f, 0f);
+        fillRect.AnchorMax = new Vector2(1f, 0f);
+        fillRect.Pivot = new Vector2(0.5f, 0f);
+        fillRect.SizeDelta = new Vector2(-80f, 28f);
+        fillRect.AnchoredPosition = new Vector2(0f, 30f);
+        var fill = fillObject.AddComponent<Image>();
+        fill.Shape = ImageShape.RoundedRectangle;
+        fill.CornerRadius = 14f;
+        fill.Color = Fill;
+        fill.ImageType = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        progressBar.progressBarFill = fill;
+
+        var score = Node("Combo Counter", canvasObject.Transform).AddComponent<ScoreUI>();
+        var skills = Node("Skill Bar", canvasObject.Transform).AddComponent<SkillUI>();
+        return new Hud(progressBar, score, skills);
+    }
+
+    private static Text Label(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, float height, float fontSize, float y)
+    {
+        var go = Node(name, parent);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = new Vector2(0f, y);
+        var text = go.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = Color.White;
+        return text;
+    }
+
+    private static GameObject Node(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go;
+    }
+}
