@@ -25,6 +25,7 @@ public static class Launcher
             world.Screen.Height = options.Height;
             world.SetService<ISettingsStore>(new FileSettingsStore(dataDir));
             DemoScene.Build(world);
+            var channel = ChannelSetup.Install(world, options, new EventLog(dataDir));
 
             using var session = new SessionHooks(world, script,
                 options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,
@@ -37,7 +38,7 @@ public static class Launcher
 
             using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", ContentFolder.Resolve());
             desktop.ReadsDevices = !session.Replays;
-            desktop.Run(options.Frames, options.Screenshot, session);
+            desktop.Run(options.Frames, options.Screenshot, session, () => channel.ExitRequested);
             return 0;
         }
         finally

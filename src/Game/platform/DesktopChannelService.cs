@@ -64,7 +64,7 @@ public sealed class DesktopChannelService : IChannelService
     public void ShowAd(string tag, Action<int>? onResult = null)
     {
         var kind = DesktopPlacements.KindOf(tag);
-        Record("ad_open", tag, new() { ["kind"] = kind.ToString() });
+        Record("ad_open", tag, new() { ["kind"] = KindName(kind) });
         switch (kind)
         {
             case AdPlacementKind.Banner:
@@ -84,7 +84,7 @@ public sealed class DesktopChannelService : IChannelService
 
     public void ShowAdInRect(string tag, Rect screenRect)
     {
-        Record("ad_open", tag, new() { ["kind"] = nameof(AdPlacementKind.Native) });
+        Record("ad_open", tag, new() { ["kind"] = KindName(AdPlacementKind.Native) });
         OpenPanel(tag, () => NativeAdPanel.Open(BannerLayer, tag, screenRect));
     }
 
@@ -199,6 +199,14 @@ public sealed class DesktopChannelService : IChannelService
         var (title, body) = ChannelPage.Read(_contentFolder, fileName);
         ChannelPage.Open(FullWindowLayer.Transform, name, title, body);
     }
+
+    private static string KindName(AdPlacementKind kind) => kind switch
+    {
+        AdPlacementKind.Banner => "banner",
+        AdPlacementKind.Native => "native",
+        AdPlacementKind.Interstitial => "interstitial",
+        _ => "video",
+    };
 
     private Canvas BannerLayer => _bannerLayer ??= OverlayWidgets.Layer(_world, "Channel Ads", BannerLayerOrder);
     private Canvas FullWindowLayer => _fullWindowLayer ??= OverlayWidgets.Layer(_world, "Channel Full-Window Ads", FullWindowLayerOrder);
