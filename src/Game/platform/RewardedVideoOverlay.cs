@@ -78,7 +78,7 @@ internal sealed class RewardedVideoOverlay(string tag, AdMode mode, DesktopChann
 
     private void Build(Transform root)
     {
-        OverlayWidgets.Fill(root.GameObject.GetComponent<RectTransform>()!, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        OverlayWidgets.Fill(root.GameObject.GetComponent<RectTransform>()!, new Color(0.04f, 0.05f, 0.08f));
         OverlayWidgets.AdBadge(root, new Vector2(0f, 1f), new Vector2(40f, -50f));
 
         var countdownPill = OverlayWidgets.Pinned(root, "Countdown", new Vector2(1f, 1f), new Vector2(-230f, -40f), new Vector2(420f, 90f));
