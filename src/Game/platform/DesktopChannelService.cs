@@ -17,6 +17,10 @@ public sealed class DesktopChannelService : IChannelService
     public const int NoFillResult = 3;
     public const int BusyResult = 4;
 
+    private const string PrivacyPolicyPage = "privacy_policy";
+    private const string UserAgreementPage = "user_agreement";
+    private const string MoreGamesPage = "more_games";
+
     /// <summary>Above every screen of the game; full-window ads above the banner.</summary>
     public const int BannerLayerOrder = 1000;
     public const int FullWindowLayerOrder = 1010;
@@ -24,7 +28,7 @@ public sealed class DesktopChannelService : IChannelService
     private readonly World _world;
     private readonly DesktopChannelSettings _settings;
     private readonly EventLog _eventLog;
-    private readonly string _contentFolder;
+    private readonly Dictionary<string, (string Title, string Body)> _pages;
     private readonly Dictionary<string, GameObject> _panels = new(StringComparer.Ordinal);
     private Canvas? _bannerLayer;
     private Canvas? _fullWindowLayer;
@@ -38,7 +42,13 @@ public sealed class DesktopChannelService : IChannelService
         _world = world;
         _settings = settings;
         _eventLog = eventLog;
-        _contentFolder = contentFolder;
+        // Read at start, so a missing page is an error when the game launches, not when the player taps.
+        _pages = new(StringComparer.Ordinal)
+        {
+            [PrivacyPolicyPage] = ChannelPage.Read(contentFolder, "privacy-policy.txt"),
+            [UserAgreementPage] = ChannelPage.Read(contentFolder, "user-agreement.txt"),
+            [MoreGamesPage] = ChannelPage.Read(contentFolder, "more-games.txt"),
+        };
         ChannelName = channelName;
         AdMode = adMode;
     }
@@ -136,9 +146,9 @@ public sealed class DesktopChannelService : IChannelService
     public void LevelFinish(string level, string score) => Record("level_finish", level, new() { ["score"] = score });
     public void LevelFail(string level, string score) => Record("level_fail", level, new() { ["score"] = score });
 
-    public void ShowPrivacyPolicy() => OpenPage("privacy_policy", "privacy-policy.txt");
-    public void ShowUserAgreement() => OpenPage("user_agreement", "user-agreement.txt");
-    public void ShowMoreGames() => OpenPage("more_games", "more-games.txt");
+    public void ShowPrivacyPolicy() => OpenPage(PrivacyPolicyPage);
+    public void ShowUserAgreement() => OpenPage(UserAgreementPage);
+    public void ShowMoreGames() => OpenPage(MoreGamesPage);
 
     public void ShowExitDialog() =>
         throw new NotSupportedException("The desktop channel has no exit dialog of its own (HasExitDialog is false); show the game's exit pop-up.");
@@ -193,10 +203,10 @@ public sealed class DesktopChannelService : IChannelService
         _panels[tag] = open();
     }
 
-    private void OpenPage(string name, string fileName)
+    private void OpenPage(string name)
     {
         Record("page_open", name);
-        var (title, body) = ChannelPage.Read(_contentFolder, fileName);
+        var (title, body) = _pages[name];
         ChannelPage.Open(FullWindowLayer.Transform, name, title, body);
     }
 
