@@ -1,4 +1,5 @@
 using System.Globalization;
+using SectorStrike.Game;
 
 namespace SectorStrike;
 
@@ -31,6 +32,18 @@ public static class CommandLine
             (o, v) => o with { RecordFile = v }),
         new("--trace", "FILE", "write one JSON line per frame with the game's state to FILE",
             (o, v) => o with { TraceFile = v }),
+        new("--channel", "NAME", "distribution channel the game runs in: sucai, common, vivo, oppo or another (default desktop)",
+            (o, v) => o with { Channel = ParseChannel(v) }),
+        new("--dev", null, "a development run (the channel treats it as a test build)",
+            (o, _) => o with { Dev = true }),
+        new("--ads", "MODE", "rewarded videos: ready (default), none (never ready), fail (never watched), hang (never end)",
+            (o, v) => o with { Ads = ParseAdMode(v) }),
+        new("--host", "KEY=VALUE", "answer of the host app's query KEY, e.g. ForceHideRVBtn=true (repeatable)",
+            (o, v) => o with { HostAnswers = AddHostAnswer(o.HostAnswers, v) }),
+        new("--low-device", null, "pose as an old phone system, so a fresh data folder counts as a low-end device",
+            (o, _) => o with { LowDevice = true }),
+        new("--show-ad", "TAG", "open the ad placement TAG through the game's ad adapter at start (a look at the overlays)",
+            (o, v) => o with { ShowAd = ParseTag(v) }),
         new("--help", null, "show this help",
             (o, _) => o with { Help = true }),
     ];
@@ -75,6 +88,36 @@ public static class CommandLine
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
             ? n
             : throw new CommandLineException($"{flag} wants a whole number above 0, not '{value}'");
+
+    private static string ParseChannel(string value) =>
+        value.Length > 0 && value.All(char.IsAsciiLetterOrDigit)
+            ? value
+            : throw new CommandLineException($"--channel wants a name of letters and digits, such as oppo, not '{value}'");
+
+    private static AdMode ParseAdMode(string value) => value switch
+    {
+        "ready" => AdMode.Ready,
+        "none" => AdMode.None,
+        "fail" => AdMode.Fail,
+        "hang" => AdMode.Hang,
+        _ => throw new CommandLineException($"--ads wants ready, none, fail or hang, not '{value}'"),
+    };
+
+    private static IReadOnlyDictionary<string, string> AddHostAnswer(IReadOnlyDictionary<string, string> answers, string value)
+    {
+        int equals = value.IndexOf('=');
+        if (equals <= 0)
+            throw new CommandLineException($"--host wants KEY=VALUE, such as ForceHideRVBtn=true, not '{value}'");
+        string key = value[..equals];
+        if (answers.ContainsKey(key))
+            throw new CommandLineException($"--host gives '{key}' twice");
+        return new Dictionary<string, string>(answers, StringComparer.Ordinal) { [key] = value[(equals + 1)..] };
+    }
+
+    private static string ParseTag(string value) =>
+        value.Length > 0 && value.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
+            ? value
+            : throw new CommandLineException($"--show-ad wants a placement tag of letters, digits and _, such as revive_video, not '{value}'");
 
     private static LaunchOptions ParseSize(LaunchOptions options, string value)
     {

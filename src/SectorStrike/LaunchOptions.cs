@@ -1,3 +1,5 @@
+using SectorStrike.Game;
+
 namespace SectorStrike;
 
 /// <summary>What the command line asked for.</summary>
@@ -15,5 +17,11 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public string? TestConfigFile { get; init; }
     public string? Cohort { get; init; }
+    public string Channel { get; init; } = DesktopChannelService.DefaultChannelName;
+    public bool Dev { get; init; }
+    public AdMode Ads { get; init; } = AdMode.Ready;
+    public IReadOnlyDictionary<string, string> HostAnswers { get; init; } = new Dictionary<string, string>();
+    public bool LowDevice { get; init; }
+    public string? ShowAd { get; init; }
     public bool Help { get; init; }
 }

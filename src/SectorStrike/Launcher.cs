@@ -23,7 +23,11 @@ public static class Launcher
             world.Screen.Width = options.Width;
             world.Screen.Height = options.Height;
             world.SetService<ISettingsStore>(new FileSettingsStore(dataDir));
-            world.SetService<IPublisherService>(new DesktopPublisherService(options.Cohort, new EventLog(dataDir)));
+            var events = new EventLog(dataDir);
+            var channel = ChannelSetup.Install(world, options, events);
+            var publisher = new DesktopPublisherService(options.Cohort, events);
+            publisher.InterstitialDisplayRequested += request => channel.ShowInterstitialOverlay(request.Type ?? "publisher", request.Complete);
+            world.SetService<IPublisherService>(publisher);
             string content = ContentFolder.Resolve();
             var testConfiguration = options.TestConfigFile != null
                 ? TestConfigurationFile.Load(options.TestConfigFile)
@@ -35,13 +39,13 @@ public static class Launcher
                 options.TraceFile != null ? new TraceWriter(options.TraceFile) : null);
             if (options.Headless)
             {
-                RunHeadless(world, options, script, session);
+                RunHeadless(world, options, script, session, () => channel.ExitRequested);
                 return 0;
             }
 
             using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", content);
             desktop.ReadsDevices = !session.Replays;
-            desktop.Run(options.Frames, options.Screenshot, session);
+            desktop.Run(options.Frames, options.Screenshot, session, () => channel.ExitRequested);
             return 0;
         }
         finally
@@ -50,12 +54,12 @@ public static class Launcher
         }
     }
 
-    private static void RunHeadless(World world, LaunchOptions options, InputScript? script, SessionHooks session)
+    private static void RunHeadless(World world, LaunchOptions options, InputScript? script, SessionHooks session, Func<bool> quitRequested)
     {
         // Without --frames a replay runs to its last event; a plain headless run goes on until stopped.
         long frames = options.Frames ?? (script != null ? script.LastFrame + 1 : long.MaxValue);
         using var host = new HeadlessHost(options.Width, options.Height, world: world);
-        for (long frame = 0; frame < frames; frame++)
+        for (long frame = 0; frame < frames && !quitRequested(); frame++)
         {
             world.Frame(session.BeforeHeadlessFrame(frame));
             session.AfterFrame(frame);

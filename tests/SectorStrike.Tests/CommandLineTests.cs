@@ -36,3 +36,35 @@ public sealed class CommandLineTests
             Assert.Contains(flag, usage);
     }
 }
+
+public sealed class ChannelFlagTests
+{
+    [Fact]
+    public void ChannelFlagsAreReadAndDefaultToAPlainDesktopRun()
+    {
+        var plain = CommandLine.Parse([]);
+        Assert.Equal(("desktop", false, Game.AdMode.Ready, false, null), (plain.Channel, plain.Dev, plain.Ads, plain.LowDevice, plain.ShowAd));
+        Assert.Empty(plain.HostAnswers);
+
+        var o = CommandLine.Parse(["--channel", "oppo", "--dev", "--ads", "hang", "--host", "ForceHideRVBtn=true",
+            "--host", "GetIsAVersion=", "--low-device", "--show-ad", "revive_video"]);
+        Assert.Equal(("oppo", true, Game.AdMode.Hang, true, "revive_video"), (o.Channel, o.Dev, o.Ads, o.LowDevice, o.ShowAd));
+        Assert.Equal(new Dictionary<string, string> { ["ForceHideRVBtn"] = "true", ["GetIsAVersion"] = "" }, o.HostAnswers);
+    }
+
+    [Theory]
+    [InlineData("--channel needs a value (NAME)", "--channel")]
+    [InlineData("--channel wants a name of letters and digits, such as oppo, not 'my channel'", "--channel", "my channel")]
+    [InlineData("--ads wants ready, none, fail or hang, not 'slow'", "--ads", "slow")]
+    [InlineData("--ads wants ready, none, fail or hang, not 'Ready'", "--ads", "Ready")]
+    [InlineData("--host wants KEY=VALUE, such as ForceHideRVBtn=true, not 'ForceHideRVBtn'", "--host", "ForceHideRVBtn")]
+    [InlineData("--host wants KEY=VALUE, such as ForceHideRVBtn=true, not '=true'", "--host", "=true")]
+    [InlineData("--host gives 'GetIsAVersion' twice", "--host", "GetIsAVersion=true", "--host", "GetIsAVersion=false")]
+    [InlineData("--show-ad wants a placement tag of letters, digits and _, such as revive_video, not 'a b'", "--show-ad", "a b")]
+    [InlineData("unknown flag '--dev=true'", "--dev=true")]
+    public void BadChannelFlagsSayWhatIsWrong(string expected, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.Equal(expected, e.Message);
+    }
+}

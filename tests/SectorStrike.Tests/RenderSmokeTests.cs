@@ -20,6 +20,7 @@ public sealed class RenderSmokeTests
             {
                 world.SetService<ISettingsStore>(new FileSettingsStore(data.Path));
                 string content = ContentFolder.Resolve();
+                ChannelSetup.Install(world, new LaunchOptions(), new EventLog(data.Path), content);
                 MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content));
                 using var desktop = new DesktopHost(world, 540, 960, "smoke", ContentFolder.Resolve());
                 desktop.Run(maxFrames: 20, screenshotPath: shot);

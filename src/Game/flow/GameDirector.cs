@@ -165,6 +165,7 @@ public sealed partial class GameDirector : Component
         comboManager?.ResetCombo();
         inputHintManager?.CheckForInputHintActivation();
         _gameState = GameState.Ongoing;
+        AdsManager.OnLevelStart(level);
     }
 
     public void PlacePlayer() => player?.ResetPlayer(_checkPointPosition + PlayerOffsetFromCheckpoint);

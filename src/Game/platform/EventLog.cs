@@ -23,7 +23,7 @@ public sealed class EventLog
 
     public string FilePath { get; }
 
-    public void Append(string name, string label, IReadOnlyDictionary<string, EventValue>? values = null)
+    public void Append(string name, string? label, IReadOnlyDictionary<string, EventValue>? values = null)
     {
         byte[] line = Encode(name, label, values);
         try
@@ -40,7 +40,7 @@ public sealed class EventLog
         }
     }
 
-    private byte[] Encode(string name, string label, IReadOnlyDictionary<string, EventValue>? values)
+    private byte[] Encode(string name, string? label, IReadOnlyDictionary<string, EventValue>? values)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer))

@@ -25,6 +25,7 @@ public sealed class TraceWriter : IDisposable
         _json.WriteNumber("time", Math.Round(world.Time.TimeAsDouble, 5));
         _json.WriteNumber("timeScale", Math.Round(world.Time.TimeScale, 5));
         world.GetService<ITraceSource>()?.WriteTraceFields(_json);
+        world.GetService<DesktopChannelService>()?.WriteAdsTrace(_json);
         _json.WriteEndObject();
         _json.Flush();
         _stream.WriteByte((byte)'\n');

@@ -9,11 +9,14 @@ public sealed class ChargeControllerTests
     {
         public readonly HeadlessHost Host;
         public readonly ChargeController Charge = null!;
+        private readonly TempFolder _data = new();
 
         /// <param name="frameSeconds">0.02 gives exactly one fixed step per frame at time scale 1.</param>
         public ChargeRig(float frameSeconds = 0.02f, float chargeSpeed = 1f)
         {
             Host = new HeadlessHost(frameSeconds: frameSeconds);
+            // The full-charge vibration reads the player's switch from saved settings.
+            Host.World.SetService<ISettingsStore>(new FileSettingsStore(_data.Path));
             Host.World.Instantiate(() =>
             {
                 var player = new GameObject("Charge");
@@ -50,7 +53,11 @@ public sealed class ChargeControllerTests
             return particles;
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose()
+        {
+            Host.Dispose();
+            _data.Dispose();
+        }
     }
 
     [Theory]

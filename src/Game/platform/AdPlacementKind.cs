@@ -1,0 +1,3 @@
+namespace SectorStrike.Game;
+
+public enum AdPlacementKind { Banner, Native, Interstitial, RewardedVideo }

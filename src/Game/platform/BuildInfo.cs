@@ -1,0 +1,9 @@
+namespace SectorStrike.Game;
+
+/// <summary>What kind of build runs: a development run or a release, and the channel project ids that mark test builds.</summary>
+public sealed record BuildInfo(bool IsDevelopmentRun, IReadOnlyList<string> TestProjectIds)
+{
+    public static readonly BuildInfo Release = new(false, []);
+
+    public bool IsTestProject(string projectId) => TestProjectIds.Contains(projectId, StringComparer.Ordinal);
+}

@@ -1,0 +1,9 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>A desktop has no motor: each vibration is one debug line in the log.</summary>
+public sealed class DesktopHapticsDevice : IHapticsDevice
+{
+    public void Play(HapticKind kind) => Log.Debug($"Haptic {kind}");
+}

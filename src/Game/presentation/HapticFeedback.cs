@@ -1,0 +1,51 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>Short vibrations behind the player's switch; the switch is read once per run and saved at once when changed.</summary>
+public static class HapticFeedback
+{
+    public static bool On
+    {
+        get => RunState.Require<ISettingsStore>().GetInt(SettingsKeys.HapticOff, 0) == 0;
+        set
+        {
+            var store = RunState.Require<ISettingsStore>();
+            store.SetInt(SettingsKeys.HapticOff, value ? 0 : 1);
+            store.Flush();
+            RunState.Of<HapticSwitchState>()._hapticOn = value;
+        }
+    }
+
+    public static void ImpactLight() => Play(HapticKind.Light);
+    public static void ImpactMedium() => Play(HapticKind.Medium);
+
+    /// <summary>Plays the light impact: the game never asks the motor for a heavy one.</summary>
+    public static void ImpactHeavy() => Play(HapticKind.Light);
+
+    public static void Success() => Play(HapticKind.Medium);
+    public static void Failure() => Play(HapticKind.Medium);
+    public static void Warning() => Play(HapticKind.Medium);
+    public static void Selection() => Play(HapticKind.Medium);
+
+    private static bool HapticOn
+    {
+        get
+        {
+            var state = RunState.Of<HapticSwitchState>();
+            state._hapticOn ??= RunState.Require<ISettingsStore>().GetInt(SettingsKeys.HapticOff, 0) == 0;
+            return state._hapticOn.Value;
+        }
+    }
+
+    private static void Play(HapticKind kind)
+    {
+        if (HapticOn) RunState.CurrentWorld.Haptics.Play(kind);
+    }
+}
+
+internal sealed class HapticSwitchState
+{
+    /// <summary>Null until first read from the settings store.</summary>
+    public bool? _hapticOn;
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>
+/// The only door from the game to the channel's ads and analytics. Every video offer follows
+/// one pattern: <see cref="IsVideoReady"/> decides whether its button shows,
+/// <see cref="OnShowRewardedVideoBtn"/> reports the shown button, <see cref="ShowRewardedVideo"/>
+/// plays it when pressed.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    /// <summary>Put in front of a placement tag to label the video analytics events.</summary>
+    public const string appName = "qmtx_AD_";
+
+    public const string BannerTag = "banner";
+
+    /// <summary>
+    /// Real seconds a rewarded video may run without the channel reporting its end; after that
+    /// it counts as not watched, so a lost report can never leave the game frozen.
+    /// </summary>
+    public const float VideoEndTimeoutSeconds = 30f;
+
+    protected override void Start() => ShowBanner();
+
+    public static void ShowBanner() => Channel.ShowAd(BannerTag);
+
+    public static void OnLevelStart(int level) => Channel.LevelStart(Decimal(level));
+
+    public static void OnLevelClear(int level) => Channel.LevelFinish(Decimal(level), "0");
+
+    public static void OnLevelFail(int level) => Channel.LevelFail(Decimal(level), "0");
+
+    public static void OnUnlockWeapon(int id)
+    {
+        Log.Info("--OnUnlockWeapon " + Decimal(id));
+        Channel.SendEvent("Unlock_Weapon" + Decimal(id));
+    }
+
+    public static void OnUnlockSkin(int id) => Channel.SendEvent("Unlock_Skin" + Decimal(id));
+
+    public static void ShowInterstitial(string tag)
+    {
+        if (Constant.IsSucaiChannel() || Constant.IsCommonChannel() || Constant.ForceHideRVBtn()) return;
+        Log.Info(tag + " 广告打开成功");
+        Channel.ShowAd(tag);
+    }
+
+    public static bool IsVideoReady(string tag)
+    {
+        if (Constant.IsSucaiChannel()) return true;
+        if (Constant.IsCommonChannel() || Constant.ForceHideRVBtn()) return false;
+        bool ready = Channel.IsAdReady(tag);
+        Log.Info(tag + " 广告准备:" + (ready ? "True" : "False"));
+        return ready;
+    }
+
+    public static void OnShowRewardedVideoBtn(string tag, bool isShow)
+    {
+        if (isShow && !Constant.IsSucaiChannel()) Channel.SendEvent("onVideoShow", appName + tag);
+    }
+
+    /// <summary>
+    /// Freezes game time while the video plays and sets it back to exactly 1 when it ends;
+    /// <paramref name="onComplete"/> runs once, true only for a video watched to the end.
+    /// </summary>
+    public static void ShowRewardedVideo(Action<bool> onComplete, string tag)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        if (Constant.IsSucaiChannel())
+        {
+            onComplete(true);
+            return;
+        }
+        var channel = Channel;
+        Log.Info(tag + "广告打开准备");
+        channel.SendEvent("onVideoPlay", appName + tag);
+        var world = RunState.CurrentWorld;
+        world.Time.TimeScale = 0f;
+        var watch = RewardedVideoWatch.Begin(world, tag, onComplete);
+        channel.ShowAd(tag, watch.Report);
+    }
+
+    /// <summary>The end of a video as the channel reported it, or as the timeout decided it.</summary>
+    internal static void FinishRewardedVideo(string tag, int result, Action<bool> onComplete)
+    {
+        var channel = Channel;
+        RunState.CurrentWorld.Time.TimeScale = 1f;
+        if (result != 0)
+        {
+            Log.Info(tag + "广告打开失败");
+            channel.SendEvent("onVideoFinish", appName + tag);
+        }
+        else
+        {
+            Log.Info(tag + "广告打开成功");
+            channel.SendEvent("onVideoFinish", appName + tag);
+            channel.SendEvent("onVideoCompleted", appName + tag);
+        }
+        onComplete(result == 0);
+    }
+
+    private static IChannelService Channel => RunState.Require<IChannelService>();
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

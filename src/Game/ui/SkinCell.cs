@@ -1,0 +1,10 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>One skin's cell on the skins screen.</summary>
+public sealed class SkinCell : Component
+{
+    // The skins screen arrives with the skins; the cell already carries the id the unlock flag reads.
+    public int id;
+}

@@ -1,0 +1,39 @@
+using SectorStrike.Game.Tests.Fonts;
+
+namespace SectorStrike.Game.Tests;
+
+public sealed class DesktopChannelSettingsTests
+{
+    private const string Valid = """
+        {"projectId": "318205", "testProjectIds": ["900117", "900118"], "systemSdkLevel": 34, "oldSystemSdkLevel": 28,
+         "rewardedVideoSeconds": 5, "interstitialSkipSeconds": 2, "failedVideoSeconds": 1}
+        """;
+
+    [Fact]
+    public void TheShippedSettingsLoadAndTheirProjectIsNoTestProject()
+    {
+        var settings = DesktopChannelSettings.Load(Path.Combine(RepoRoot.Find(), "content"));
+
+        Assert.DoesNotContain(settings.projectId, settings.testProjectIds);
+        Assert.True(settings.systemSdkLevel >= DeviceDetection.FirstCurrentSdkLevel);
+        Assert.True(settings.oldSystemSdkLevel < DeviceDetection.FirstCurrentSdkLevel);
+    }
+
+    [Theory]
+    [InlineData("\"systemSdkLevel\": 34", "\"systemSdkLevel\": \"34\"", "systemSdkLevel")]
+    [InlineData("\"failedVideoSeconds\": 1", "\"failedVideoSeconds\": 1, \"colour\": 2", "colour")]
+    [InlineData("\"projectId\": \"318205\", ", "", "projectId")]
+    [InlineData("[\"900117\", \"900118\"]", "[\"900117\"]", "testProjectIds")]
+    [InlineData("\"900118\"", "\"9001180\"", "testProjectIds")]
+    [InlineData("\"rewardedVideoSeconds\": 5", "\"rewardedVideoSeconds\": 0", "rewardedVideoSeconds")]
+    public void ABadFieldIsNamedWithTheFile(string field, string replacement, string named)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(DesktopChannelSettings.FileName), Valid.Replace(field, replacement));
+
+        var error = Assert.Throws<InvalidDataException>(() => DesktopChannelSettings.Load(folder.Path));
+
+        Assert.Contains(DesktopChannelSettings.FileName, error.Message);
+        Assert.Contains(named, error.Message);
+    }
+}
