@@ -8,6 +8,7 @@ public sealed class Hud
 {
     private static readonly Color BarBackground = new(0.1f, 0.14f, 0.22f, 0.72f);
     private static readonly Color Fill = new(1f, 0.78f, 0.25f);
+    private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
 
     private Hud(ProgressBarUI progressBar, ScoreUI score, SkillUI skills)
     {
@@ -39,6 +40,18 @@ public sealed class Hud
 
         var progressBar = bar.AddComponent<ProgressBarUI>();
         progressBar.levelText = Label(bar.Transform, "Level Text", new Vector2(0f, 1f), new Vector2(1f, 1f), 100f, 72f, -10f);
+
+        var track = Node("Progress Track", bar.Transform);
+        var trackRect = track.AddComponent<RectTransform>();
+        trackRect.AnchorMin = new Vector2(0f, 0f);
+        trackRect.AnchorMax = new Vector2(1f, 0f);
+        trackRect.Pivot = new Vector2(0.5f, 0f);
+        trackRect.SizeDelta = new Vector2(-80f, 28f);
+        trackRect.AnchoredPosition = new Vector2(0f, 30f);
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Shape = ImageShape.RoundedRectangle;
+        trackImage.CornerRadius = 14f;
+        trackImage.Color = Track;
 
         var fillObject = Node("Progress Fill", bar.Transform);
         var fillRect = fillObject.AddComponent<RectTransform>();
