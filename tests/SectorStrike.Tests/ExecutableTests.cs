@@ -67,6 +67,43 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void ABadTestConfigurationStopsStartUpNamingTheFileAndTheField()
+    {
+        using var data = new TempDataFolder();
+        string config = Path.Combine(data.Path, "broken-test-config.json");
+        File.WriteAllText(config, "{\"isInTestMode\": true, \"playerSize\": \"big\"}");
+        var (exit, _, err) = Run("--headless", "--frames", "5", "--data-dir", data.Path, "--test-config", config);
+        Assert.Equal(2, exit);
+        Assert.Contains(config, err);
+        Assert.Contains("playerSize", err);
+    }
+
+    [Fact]
+    public void AReplayedDragWalksThePlayerAndTheTraceShowsIt()
+    {
+        using var data = new TempDataFolder();
+        string script = Path.Combine(data.Path, "walk.jsonl");
+        string trace = Path.Combine(data.Path, "trace.jsonl");
+        File.WriteAllLines(script,
+        [
+            "{\"frame\": 5, \"pointer\": \"down\", \"x\": 270, \"y\": 700}",
+            "{\"frame\": 6, \"pointer\": \"move\", \"x\": 270, \"y\": 500}",
+            "{\"frame\": 40, \"pointer\": \"move\", \"x\": 270, \"y\": 500}",
+        ]);
+        var (exit, _, err) = Run("--headless", "--input", script, "--trace", trace, "--data-dir", data.Path);
+        Assert.True(exit == 0, err);
+        var lines = File.ReadAllLines(trace);
+        Assert.Equal(41, lines.Length);
+        using var first = System.Text.Json.JsonDocument.Parse(lines[0]);
+        using var last = System.Text.Json.JsonDocument.Parse(lines[^1]);
+        Assert.Equal("Ongoing", last.RootElement.GetProperty("state").GetString());
+        float z0 = first.RootElement.GetProperty("player").GetProperty("z").GetSingle();
+        float z1 = last.RootElement.GetProperty("player").GetProperty("z").GetSingle();
+        Assert.True(z1 > z0 + 3f, $"the player walked from z {z0} to {z1}");
+        Assert.True(last.RootElement.GetProperty("charge").GetSingle() > 0.5f);
+    }
+
+    [Fact]
     public void HelpListsTheFlags()
     {
         var (exit, output, _) = Run("--help");
