@@ -15,38 +15,15 @@ public static class TestConfigurationFile
     /// <summary>Another configuration file, e.g. the one given with --test-config; errors name it as given.</summary>
     public static TestConfiguration Load(string path) => Load(path, path);
 
-    private static TestConfiguration Load(string path, string shownName)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            string reason = e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : $"cannot be read: {e.Message}";
-            throw new ContentException(shownName, reason, e);
-        }
-        return Parse(bytes, shownName);
-    }
+    private static TestConfiguration Load(string path, string shownName) =>
+        WithSource(ContentFile.Read(path, shownName, TestConfigurationJsonContext.Default.TestConfiguration), shownName);
 
-    internal static TestConfiguration Parse(byte[] bytes, string shownName)
+    internal static TestConfiguration Parse(byte[] bytes, string shownName) =>
+        WithSource(ContentFile.Parse(bytes, shownName, TestConfigurationJsonContext.Default.TestConfiguration), shownName);
+
+    private static TestConfiguration WithSource(TestConfiguration configuration, string shownName)
     {
-        var typeInfo = TestConfigurationJsonContext.Default.TestConfiguration;
-        var json = ContentShapeCheck.WithoutByteOrderMark(bytes);
-        ContentShapeCheck.Check(json, typeInfo, shownName);
-        TestConfiguration? configuration;
-        try
-        {
-            configuration = JsonSerializer.Deserialize(json, typeInfo);
-        }
-        catch (JsonException e)
-        {
-            // The shape check should have caught this; keep the serializer's location as a fallback.
-            string field = (e.Path ?? "").TrimStart('$', '.');
-            throw field.Length == 0 ? new ContentException(shownName, e.Message, e) : new ContentException(shownName, field, e.Message);
-        }
-        configuration!.SourceFile = shownName;
+        configuration.SourceFile = shownName;
         return configuration;
     }
 }

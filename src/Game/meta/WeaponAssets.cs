@@ -24,25 +24,8 @@ public static class WeaponAssets
     public static Weapon Load(string path)
     {
         string file = Path.GetFileName(path);
-        var asset = Parse(file, File.ReadAllBytes(path));
-        return Build(file, asset);
+        return Build(file, ContentFile.Read(path, file, WeaponAssetJsonContext.Default.WeaponAssetFile));
     }
-
-    private static WeaponAssetFile Parse(string file, byte[] bytes)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize(bytes, WeaponAssetJsonContext.Default.WeaponAssetFile)
-                   ?? throw new ContentException(file, "$", "the file holds null, not a weapon");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, FieldOf(e.Path), e.Message, e);
-        }
-    }
-
-    private static string FieldOf(string? jsonPath) =>
-        string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? "(top level)" : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath;
 
     private static Weapon Build(string file, WeaponAssetFile asset)
     {

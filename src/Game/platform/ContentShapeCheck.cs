@@ -14,9 +14,6 @@ internal static class ContentShapeCheck
 {
     public static void Check(ReadOnlySpan<byte> json, JsonTypeInfo asset, string file)
     {
-        var fieldTypes = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var property in asset.Properties) fieldTypes.Add(property.Name, property.PropertyType);
-
         if (json.Trim(" \t\r\n"u8).IsEmpty) throw new ContentException(file, "the file is empty; expected a JSON object");
 
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
@@ -26,16 +23,7 @@ internal static class ContentShapeCheck
             reader.Read();
             if (reader.TokenType != JsonTokenType.StartObject)
                 throw new ContentException(file, $"expected a JSON object at the top, found {Describe(ref reader)}");
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                field = reader.GetString()!;
-                if (!fieldTypes.TryGetValue(field, out var type))
-                    throw new ContentException(file, field, "unknown field" + SpellingHint(field, fieldTypes.Keys));
-                if (!seen.Add(field)) throw new ContentException(file, field, "given more than once");
-                reader.Read();
-                CheckValue(ref reader, type, file, field);
-            }
+            CheckObject(ref reader, asset, file, "", ref field);
             field = "";
             // Anything after the object is an error the reader raises here.
             reader.Read();
@@ -47,6 +35,24 @@ internal static class ContentShapeCheck
         }
     }
 
+    /// <summary>Checks the object the reader stands at the start of; nested objects are checked field by field too.</summary>
+    private static void CheckObject(ref Utf8JsonReader reader, JsonTypeInfo asset, string file, string prefix, ref string field)
+    {
+        var fieldTypes = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var property in asset.Properties) fieldTypes.Add(property.Name, property.PropertyType);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            field = prefix + name;
+            if (!fieldTypes.TryGetValue(name, out var type))
+                throw new ContentException(file, field, "unknown field" + SpellingHint(name, fieldTypes.Keys));
+            if (!seen.Add(name)) throw new ContentException(file, field, "given more than once");
+            reader.Read();
+            CheckValue(ref reader, type, asset.Options, file, ref field);
+        }
+    }
+
     /// <summary>Editors on Windows like to start UTF-8 files with a byte order mark; JSON readers do not.</summary>
     public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> json)
     {
@@ -54,7 +60,7 @@ internal static class ContentShapeCheck
         return json.StartsWith(byteOrderMark) ? json[byteOrderMark.Length..] : json;
     }
 
-    private static void CheckValue(ref Utf8JsonReader reader, Type type, string file, string field)
+    private static void CheckValue(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options, string file, ref string field)
     {
         if (type == typeof(bool)) Expect(ref reader, reader.TokenType is JsonTokenType.True or JsonTokenType.False, "true or false", file, field);
         else if (type == typeof(int)) Expect(ref reader, IsWholeNumber(ref reader), "a whole number", file, field);
@@ -63,7 +69,10 @@ internal static class ContentShapeCheck
         else if (type == typeof(Color)) CheckColor(ref reader, file, field);
         else if (type == typeof(string[])) CheckArray(ref reader, file, field, JsonTokenType.String, "a text in double quotes");
         else if (type == typeof(int[])) CheckArray(ref reader, file, field, JsonTokenType.Number, "a whole number");
-        else throw new InvalidOperationException($"Data assets cannot hold a field of type {type.Name} ({field}).");
+        else if (reader.TokenType == JsonTokenType.StartObject && options.GetTypeInfo(type) is { Kind: JsonTypeInfoKind.Object } nested)
+            CheckObject(ref reader, nested, file, field + ".", ref field);
+        // Enumerations, lists and the like: the serializer checks them and names the path.
+        else reader.Skip();
     }
 
     private static void CheckColor(ref Utf8JsonReader reader, string file, string field)

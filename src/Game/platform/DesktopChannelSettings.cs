@@ -32,18 +32,8 @@ public sealed record DesktopChannelSettings
 
     public static DesktopChannelSettings Load(string contentFolder)
     {
-        string path = Path.Combine(contentFolder, FileName);
-        DesktopChannelSettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize(File.ReadAllBytes(path), DesktopChannelSettingsJsonContext.Default.DesktopChannelSettings);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{path}: field {e.Path ?? "$"}: {e.Message}", e);
-        }
-        if (settings == null) throw new InvalidDataException($"{path}: the root is null, not a settings object.");
-        settings.Validate(path);
+        var settings = ContentFile.Read(Path.Combine(contentFolder, FileName), $"content/{FileName}", DesktopChannelSettingsJsonContext.Default.DesktopChannelSettings);
+        settings.Validate($"content/{FileName}");
         return settings;
     }
 
@@ -63,7 +53,7 @@ public sealed record DesktopChannelSettings
     }
 
     private static void Fail(string source, string field, string reason) =>
-        throw new InvalidDataException($"{source}: field {field}: {reason}.");
+        throw new ContentException(source, field, reason);
 }
 
 [JsonSourceGenerationOptions(UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]

@@ -31,7 +31,7 @@ public sealed class DesktopChannelSettingsTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(DesktopChannelSettings.FileName), Valid.Replace(field, replacement));
 
-        var error = Assert.Throws<InvalidDataException>(() => DesktopChannelSettings.Load(folder.Path));
+        var error = Assert.Throws<ContentException>(() => DesktopChannelSettings.Load(folder.Path));
 
         Assert.Contains(DesktopChannelSettings.FileName, error.Message);
         Assert.Contains(named, error.Message);
