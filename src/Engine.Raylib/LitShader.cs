@@ -43,9 +43,10 @@ internal sealed class LitShader : IDisposable
         uniform vec4 waterDeep;
         uniform vec4 waterFoam;
         uniform float time;
+        uniform int useVertexColors;
         out vec4 finalColor;
         void main() {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = useVertexColors == 1 ? colDiffuse * fragColor : colDiffuse;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 rgb = base.rgb;
@@ -64,7 +65,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _shading, _shallow, _deep, _foam, _time;
+    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _shading, _shallow, _deep, _foam, _time, _useVertexColors;
 
     public LitShader()
     {
@@ -86,6 +87,7 @@ internal sealed class LitShader : IDisposable
         _deep = GetShaderLocation(Shader, "waterDeep");
         _foam = GetShaderLocation(Shader, "waterFoam");
         _time = GetShaderLocation(Shader, "time");
+        _useVertexColors = GetShaderLocation(Shader, "useVertexColors");
     }
 
     public Shader Shader { get; }
@@ -105,13 +107,19 @@ internal sealed class LitShader : IDisposable
     public void SetMaterial(Material material)
     {
         SetShaderValue(Shader, _shading, (int)material.Shader, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _useVertexColors, material.UseVertexColors ? 1 : 0, ShaderUniformDataType.Int);
         if (material.Shader != ShaderKind.Water) return;
         SetShaderValue(Shader, _shallow, material.GetColor("_ShallowColor").ToVector4(), ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, _deep, material.GetColor("_DeepColor").ToVector4(), ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, _foam, material.GetColor("_FoamColor").ToVector4(), ShaderUniformDataType.Vec4);
     }
 
-    public void SetUnlit(bool unlit) => SetShaderValue(Shader, _shading, unlit ? 1 : 0, ShaderUniformDataType.Int);
+    /// <summary>For sprites: unlit, tinted by their vertex colours (glows fade through them).</summary>
+    public void SetUnlit(bool unlit)
+    {
+        SetShaderValue(Shader, _shading, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _useVertexColors, 1, ShaderUniformDataType.Int);
+    }
 
     private void SetVector3(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
