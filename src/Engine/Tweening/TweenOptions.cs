@@ -31,6 +31,8 @@ public enum RotateMode
     FastBeyond360,
     /// <summary>Adds the given Euler angles around the object's own axes, as a spin by that much.</summary>
     LocalAxisAdd,
+    /// <summary>Adds the given Euler angles around the world axes, as a spin by that much.</summary>
+    WorldAxisAdd,
 }
 
 public enum PathType

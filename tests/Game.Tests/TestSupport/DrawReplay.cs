@@ -13,6 +13,7 @@ public sealed class DrawReplay
     public DrawReplay() => _copy.State = GameRandom.State;
 
     public int Range(int min, int max) => _copy.Range(min, max);
+    public float Range(float min, float max) => _copy.Range(min, max);
     public float Value => _copy.Value;
 
     public void AssertGlobalSourceCaughtUp() => Assert.Equal(_copy.State, GameRandom.State);

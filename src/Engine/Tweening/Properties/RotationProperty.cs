@@ -34,6 +34,11 @@ internal sealed class RotationProperty : TweenProperty
             case RotateMode.LocalAxisAdd:
                 tween.Change = endEuler;
                 break;
+            case RotateMode.WorldAxisAdd:
+                // A spin about world axes composes on the world rotation, whichever rotation the tween drives.
+                tween.RotationFrom = transform.Rotation;
+                tween.Change = endEuler;
+                break;
         }
     }
 
@@ -46,10 +51,12 @@ internal sealed class RotationProperty : TweenProperty
             RotateMode.Fast => atEnd ? tween.RotationTo
                 : tween.RotationFrom * Quaternion.CreateFromAxisAngle(tween.RotationAxis, tween.RotationAngle * progress),
             RotateMode.FastBeyond360 => Euler(atEnd ? tween.To : tween.From + tween.Change * progress),
+            RotateMode.WorldAxisAdd => Euler(tween.Change * progress) * tween.RotationFrom,
             _ => tween.RotationFrom * Euler(tween.Change * progress),
         };
         var transform = (Transform)tween.Subject!;
-        if (_local) transform.LocalRotation = rotation;
+        if (tween.RotateMode == RotateMode.WorldAxisAdd) transform.Rotation = rotation;
+        else if (_local) transform.LocalRotation = rotation;
         else transform.Rotation = rotation;
     }
 
