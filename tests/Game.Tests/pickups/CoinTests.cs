@@ -79,6 +79,18 @@ public sealed class CoinTests
         Assert.Equal(1, coins.StoredCoins);
     }
 
+    [Fact]
+    public void Coins_collected_together_share_one_start_and_one_completion_feedback()
+    {
+        using var coins = new CoinWorld();
+        coins.Host.StepSeconds(0.1f);
+        for (int i = 0; i < 3; i++) coins.Blocks.CreateEnemyCoin(coins.LevelHolder, new Vector3(i, 1f, 0f), Vector3.UnitZ);
+        coins.Host.StepSeconds(1f);
+
+        Assert.Equal(3, coins.StoredCoins);
+        Assert.Equal(2, coins.Host.Haptics.Count(HapticKind.Medium));
+    }
+
     public static TheoryData<CoinType, bool> Teardowns => new()
     {
         { CoinType.SceneCoin, true },
