@@ -2,10 +2,54 @@ using SectorStrike.Engine;
 
 namespace SectorStrike.Game;
 
-/// <summary>The coin bank on the saved balance.</summary>
+/// <summary>
+/// The coin bank. The balance is the saved <see cref="KeyForInt.CoinCount"/>, read and written on
+/// every operation; the multiplier lives for one level.
+/// </summary>
 public sealed class CoinManager : Component
 {
-    // Only the stored balance so far; coins in the level, the multiplier and the channel rule come with the coins.
-    public static int GetCoinCount() => Persistence.GetInt(KeyForInt.CoinCount);
+    /// <summary>What the "common" channel always shows, so every price there is affordable.</summary>
+    public const int CommonChannelCoinCount = 999999999;
+
+    public CoinsUI? coinsUI;
+    public CoinMultiplierUI? coinMultiplierUI;
+    public int coinMultiplier = 1;
+
+    public void CollectCoin()
+    {
+        EarnCoins(coinMultiplier);
+        UpdateCoinText();
+    }
+
+    public void ResetCoinMultiplier()
+    {
+        coinMultiplier = 1;
+        coinMultiplierUI?.Hide();
+    }
+
+    public void IncreaseCoinMultiplier(int coinMultiplierIncrease)
+    {
+        coinMultiplier += coinMultiplierIncrease;
+        coinMultiplierUI?.UpdateCoinMultiplierText(coinMultiplier);
+    }
+
+    public void UpdateCoinText() => coinsUI?.UpdateCoinText();
+
+    public static int GetCoinCount() =>
+        Constant.IsCommonChannel() ? CommonChannelCoinCount : Persistence.GetInt(KeyForInt.CoinCount);
+
     public static void SetCoinCount(int coinCount) => Persistence.SetInt(KeyForInt.CoinCount, coinCount);
+
+    public static void EarnCoins(int earnedCoinCount) =>
+        // Saturates rather than wrapping into a negative balance.
+        SetCoinCount((int)Math.Min((long)GetCoinCount() + earnedCoinCount, int.MaxValue));
+
+    /// <summary>Does not check the balance: callers ask <see cref="CanAfford"/> first.</summary>
+    public static void SpendCoins(int spentCoinCount)
+    {
+        SetCoinCount(GetCoinCount() - spentCoinCount);
+        HapticFeedback.Success();
+    }
+
+    public static bool CanAfford(int coinCount) => GetCoinCount() >= coinCount;
 }

@@ -8,6 +8,13 @@ public sealed class FXManager : Component
 {
     public TimeScaleManager? timeScaleManager;
     public TestManager? testManager;
+    public AudioManager? audioManager;
+
+    /// <summary>Coins collected closer together than this share one feedback.</summary>
+    public const float CoinFXFrequencyThreshold = 0.05f;
+
+    private float _timeAtLastCoinCollectStartFX;
+    private float _timeAtLastCoinCollectCompleteFX;
 
     public void PlayDefaultSlowMotionEffect()
     {
@@ -18,4 +25,21 @@ public sealed class FXManager : Component
     // Particles, shakes and layered hit sounds arrive with the effects; the slow motion above is already real.
     public void PlayBlowFX(Vector3 position, Vector3 direction, FXStrength strength, int pitchLevel, HitStyle hitStyle) { }
     public void PlayPlayerDust() { }
+
+    public void PlayCoinCollectStartFX()
+    {
+        if (Time.Time - _timeAtLastCoinCollectStartFX <= CoinFXFrequencyThreshold) return;
+        _timeAtLastCoinCollectStartFX = Time.Time;
+        HapticFeedback.Selection();
+        audioManager?.PlayButton(0);
+    }
+
+    // The floating "x" + multiplier text arrives with the scene messages.
+    public void PlayCoinCollectCompleteFX(int coinMultiplier, Vector3 position)
+    {
+        if (Time.Time - _timeAtLastCoinCollectCompleteFX <= CoinFXFrequencyThreshold) return;
+        _timeAtLastCoinCollectCompleteFX = Time.Time;
+        HapticFeedback.Selection();
+        audioManager?.PlayPop(0);
+    }
 }

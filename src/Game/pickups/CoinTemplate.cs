@@ -1,0 +1,45 @@
+using System.Numerics;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>The coin's scene object: its trigger, the spinning model and the sparkle played when it is paid.</summary>
+public static class CoinTemplate
+{
+    public const float TriggerRadius = 0.5f;
+
+    private static readonly Color Sparkle = new(1f, 0.9f, 0.4f);
+
+    /// <summary>Builds one coin; call inside <see cref="World.Instantiate(Func{GameObject}, Transform?)"/> so the creator's settings land before it wakes.</summary>
+    public static GameObject Build()
+    {
+        var go = new GameObject("Coin");
+        var trigger = go.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = TriggerRadius;
+        var coin = go.AddComponent<Coin>();
+        coin.model = CoinModel.Build(go.Transform);
+        coin.disappearParticles = DisappearParticles(go.Transform);
+        return go;
+    }
+
+    private static ParticleSystem DisappearParticles(Transform parent)
+    {
+        var go = new GameObject("Disappear Particles");
+        go.Transform.SetParent(parent, false);
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Looping = false;
+        particles.Duration = 0.2f;
+        particles.EmissionRateOverTime = 0f;
+        particles.AddBurst(0f, 12);
+        particles.Shape = ParticleShape.Sphere(0.3f);
+        particles.StartSpeed = new FloatRange(2f, 4f);
+        particles.StartSize = new FloatRange(0.08f, 0.16f);
+        particles.StartLifetime = new FloatRange(0.25f, 0.45f);
+        particles.SimulationSpace = ParticleSimulationSpace.World;
+        particles.ColorOverLifetime = ColorOverLifetime.FadeOut;
+        particles.StartColor = ParticleColor.OneOf(Sparkle, Color.White);
+        return particles;
+    }
+}
