@@ -24,5 +24,14 @@ public sealed partial class GameDirector : ITraceSource
         }
         writer.WriteNumber("charge", MathF.Round(chargeController?.charge ?? 0f, 4));
         writer.WriteNumber("combo", comboManager?.comboCount ?? 0);
+        writer.WriteNumber("coins", CoinManager.GetCoinCount());
+        if (enemyManager != null)
+        {
+            writer.WriteStartObject("enemies");
+            writer.WriteNumber("live", enemyManager.LiveEnemyCount);
+            writer.WriteNumber("defeated", enemyManager.defeatedEnemyCount);
+            writer.WriteNumber("total", enemyManager.enemyCount);
+            writer.WriteEndObject();
+        }
     }
 }

@@ -44,6 +44,7 @@ public static class MainScene
             var fx = Manager<FXManager>();
             fx.timeScaleManager = timeScale;
             fx.testManager = testManager;
+            fx.audioManager = audio;
             var hud = Hud.Build(managers.Transform);
             var combo = Manager<ComboManager>();
             combo.optionsManager = options;
@@ -83,7 +84,10 @@ public static class MainScene
             director.cameraController = rig.CameraController;
             director.sectorManager = sectors;
             director.enemyManager = Manager<EnemyManager>();
-            director.coinManager = Manager<CoinManager>();
+            var coins = Manager<CoinManager>();
+            coins.coinsUI = hud.Coins;
+            coins.coinMultiplierUI = hud.CoinMultiplier;
+            director.coinManager = coins;
             director.upgradeManager = Manager<UpgradeManager>();
             director.inputHintManager = Manager<InputHintManager>();
             director.weaponManager = weaponManager;

@@ -10,14 +10,18 @@ public sealed class Hud
     private static readonly Color Fill = new(1f, 0.78f, 0.25f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
 
-    private Hud(ProgressBarUI progressBar, ScoreUI score, SkillUI skills)
+    private Hud(ProgressBarUI progressBar, ScoreUI score, SkillUI skills, CoinsUI coins, CoinMultiplierUI coinMultiplier)
     {
         ProgressBar = progressBar;
         Score = score;
         Skills = skills;
+        Coins = coins;
+        CoinMultiplier = coinMultiplier;
     }
 
     public ProgressBarUI ProgressBar { get; }
+    public CoinsUI Coins { get; }
+    public CoinMultiplierUI CoinMultiplier { get; }
     public ScoreUI Score { get; }
     public SkillUI Skills { get; }
 
@@ -71,7 +75,42 @@ public sealed class Hud
 
         var score = Node("Combo Counter", canvasObject.Transform).AddComponent<ScoreUI>();
         var skills = Node("Skill Bar", canvasObject.Transform).AddComponent<SkillUI>();
-        return new Hud(progressBar, score, skills);
+        var coins = Node("Coin Counter", canvasObject.Transform).AddComponent<CoinsUI>();
+        coins.coinCountText = CoinCounter(canvasObject.Transform);
+        var multiplier = Node("Coin Multiplier", canvasObject.Transform).AddComponent<CoinMultiplierUI>();
+        return new Hud(progressBar, score, skills, coins, multiplier);
+    }
+
+    /// <summary>A gold disc and the balance, under the level bar on the right.</summary>
+    private static Text CoinCounter(Transform canvas)
+    {
+        var panel = Node("Coin Panel", canvas);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(1f, 1f);
+        rect.SizeDelta = new Vector2(300f, 90f);
+        rect.AnchoredPosition = new Vector2(-60f, -270f);
+        var background = panel.AddComponent<Image>();
+        background.Shape = ImageShape.RoundedRectangle;
+        background.CornerRadius = 45f;
+        background.Color = BarBackground;
+
+        var icon = Node("Coin Icon", panel.Transform);
+        var iconRect = icon.AddComponent<RectTransform>();
+        iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0f, 0.5f);
+        iconRect.SizeDelta = new Vector2(60f, 60f);
+        iconRect.AnchoredPosition = new Vector2(50f, 0f);
+        var disc = icon.AddComponent<Image>();
+        disc.Shape = ImageShape.Circle;
+        disc.Color = Fill;
+
+        var label = Node("Coin Count", panel.Transform);
+        label.AddComponent<RectTransform>().StretchWithInsets(95f, 25f, 0f, 0f);
+        var text = label.AddComponent<Text>();
+        text.FontSize = 56f;
+        text.Alignment = TextAlignment.Right;
+        text.Color = Color.White;
+        return text;
     }
 
     private static Text Label(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, float height, float fontSize, float y)
