@@ -20,7 +20,8 @@ public static class MainScene
         world.Rendering.Settings.FogEnd = 70f;
         world.Rendering.Settings.AmbientColor = new Color(0.42f, 0.42f, 0.48f);
         var sun = new GameObject("Sun", world).AddComponent<Light>();
-        sun.Color = new Color(0.72f, 0.68f, 0.6f);
+        // The environment tints the sun near white each level; the intensity keeps it from glaring.
+        sun.Intensity = 0.72f;
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
 
         var weapons = WeaponAssets.LoadAll(contentFolder);

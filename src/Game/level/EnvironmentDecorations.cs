@@ -26,8 +26,8 @@ public static class EnvironmentDecorations
             {
                 float radius = random.Range(1.4f, 4f);
                 var radii = new Vector3(radius * random.Range(0.8f, 1.3f), radius * random.Range(0.9f, 1.6f), radius * random.Range(0.8f, 1.3f));
-                // Tops between local 3.5 and 6.3: just above shallow water, never up to the platform.
-                float top = random.Range(3.5f, 6.3f);
+                // Tops between local 4.6 and 6.4: most break shallow water, none reaches the platform.
+                float top = random.Range(4.6f, 6.4f);
                 var center = new Vector3(at.X + random.Range(-3f, 3f), top - radii.Y * 1.2f, at.Y + random.Range(-3f, 3f));
                 LowPolyShapes.Rock(mesh.At(center.Z, 200), center, radii, random, LowPolyShapes.Shaded(stone, random.Range(0.8f, 1.15f)));
             }
@@ -49,7 +49,7 @@ public static class EnvironmentDecorations
             if (random.Value < 0.4f) continue;
             var wall = walls[random.Range(0, walls.Length)];
             float width = random.Range(3.5f, 7f), depth = random.Range(3.5f, 7f);
-            float top = random.Range(2.5f, 5.2f), bottom = -30f;
+            float top = random.Range(3.2f, 5.4f), bottom = -30f;
             var center = new Vector3(x + random.Range(-0.8f, 0.8f), 0f, z + random.Range(-0.8f, 0.8f));
             var builder = mesh.At(z, 200);
             builder.Box(center with { Y = (top + bottom) / 2f }, new Vector3(width, top - bottom, depth), wall);
