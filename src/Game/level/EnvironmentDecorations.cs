@@ -57,7 +57,7 @@ public static class EnvironmentDecorations
             // Dark window bands a storey apart read as floors from above.
             for (float y = top - 1.2f; y > top - 6f; y -= 1.6f)
                 builder.Box(center with { Y = y }, new Vector3(width + 0.06f, 0.45f, depth + 0.06f), band);
-            if (random.Value < 0.5f)
+            if (top < 4.6f && random.Value < 0.6f)
                 builder.Box(center + new Vector3(random.Range(-1f, 1f), top + 0.45f, random.Range(-1f, 1f)), new Vector3(1.2f, 0.7f, 1.2f), LowPolyShapes.Shaded(wall, 0.85f));
         }
         return mesh.Build("Buildings", Color.White);
