@@ -18,7 +18,7 @@ public static class EnvironmentDecorations
         var random = new RandomSource(7101);
         var mesh = new DecorationMesh();
         var stone = new Color(0.62f, 0.6f, 0.57f);
-        for (int cluster = 0; cluster < 700; cluster++)
+        for (int cluster = 0; cluster < 1100; cluster++)
         {
             var at = new Vector2(random.Range(MinX, MaxX), random.Range(MinZ, MaxZ));
             int rocks = random.Range(1, 4);
@@ -26,8 +26,8 @@ public static class EnvironmentDecorations
             {
                 float radius = random.Range(1.4f, 4f);
                 var radii = new Vector3(radius * random.Range(0.8f, 1.3f), radius * random.Range(0.9f, 1.6f), radius * random.Range(0.8f, 1.3f));
-                // Tops between local 4.6 and 6.4: most break shallow water, none reaches the platform.
-                float top = random.Range(4.6f, 6.4f);
+                // Tops between local 5 and 6.4: most break shallow water, none reaches the platform.
+                float top = random.Range(5f, 6.4f);
                 var center = new Vector3(at.X + random.Range(-3f, 3f), top - radii.Y * 1.2f, at.Y + random.Range(-3f, 3f));
                 LowPolyShapes.Rock(mesh.At(center.Z, 200), center, radii, random, LowPolyShapes.Shaded(stone, random.Range(0.8f, 1.15f)));
             }
