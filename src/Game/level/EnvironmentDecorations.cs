@@ -49,7 +49,7 @@ public static class EnvironmentDecorations
             if (random.Value < 0.4f) continue;
             var wall = walls[random.Range(0, walls.Length)];
             float width = random.Range(3.5f, 7f), depth = random.Range(3.5f, 7f);
-            float top = random.Range(3.2f, 5.4f), bottom = -30f;
+            float top = random.Range(3.2f, 5.2f), bottom = -30f;
             var center = new Vector3(x + random.Range(-0.8f, 0.8f), 0f, z + random.Range(-0.8f, 0.8f));
             var builder = mesh.At(z, 200);
             builder.Box(center with { Y = (top + bottom) / 2f }, new Vector3(width, top - bottom, depth), wall);
