@@ -20,7 +20,8 @@ public static class MainScene
         world.Rendering.Settings.FogEnd = 70f;
         world.Rendering.Settings.AmbientColor = new Color(0.42f, 0.42f, 0.48f);
         var sun = new GameObject("Sun", world).AddComponent<Light>();
-        sun.Color = new Color(0.72f, 0.68f, 0.6f);
+        // The environment tints the sun near white each level; the intensity keeps it from glaring.
+        sun.Intensity = 0.72f;
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
 
         var weapons = WeaponAssets.LoadAll(contentFolder);
@@ -77,7 +78,10 @@ public static class MainScene
             director.dragInputController = drag;
             director.fxManager = fx;
             director.testManager = testManager;
-            director.themeManager = Manager<ThemeManager>();
+            var themes = Manager<ThemeManager>();
+            themes.testManager = testManager;
+            themes.optionsManager = options;
+            director.themeManager = themes;
             director.audioManager = audio;
             director.comboManager = combo;
             director.levelManager = levels;
@@ -94,7 +98,21 @@ public static class MainScene
             var skins = Manager<SkinManager>();
             skins.player = player;
             director.skinManager = skins;
-            director.environmentManager = Manager<EnvironmentManager>();
+            var environments = Manager<EnvironmentManager>();
+            environments.testManager = testManager;
+            environments.optionsManager = options;
+            environments.environments = LevelEnvironmentFile.LoadEnvironments(contentFolder);
+            environments.detailedEnvironments = LevelEnvironmentFile.LoadDetailedEnvironments(contentFolder);
+            environments.mainCamera = rig.Camera;
+            environments.sceneLight = sun;
+            environments.waterRenderer = EnvironmentDecorations.Water(world);
+            environments.baseWaterMaterial = environments.waterRenderer.Material;
+            environments.rocksPrefab = EnvironmentDecorations.Rocks;
+            environments.buildingsPrefab = EnvironmentDecorations.Buildings;
+            environments.columnsPrefab = EnvironmentDecorations.Columns;
+            environments.mountainsPrefab = EnvironmentDecorations.Mountains;
+            environments.icebergsPrefab = EnvironmentDecorations.Icebergs;
+            director.environmentManager = environments;
             director.optionsManager = options;
             director.timeScaleManager = timeScale;
             director.skillManager = Manager<SkillManager>();

@@ -1,0 +1,46 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>
+/// Collects the low-poly parts of one decoration into meshes cut into bands along z, so the
+/// camera's culling skips the bands far along the path and no mesh outgrows 16-bit indices.
+/// </summary>
+internal sealed class DecorationMesh
+{
+    private const float BandLength = 80f;
+    private const int MaxVertices = 60000;
+
+    private readonly SortedDictionary<int, List<MeshBuilder>> _bands = [];
+
+    /// <summary>The builder for a part near <paramref name="z"/> that adds about <paramref name="vertices"/> vertices.</summary>
+    public MeshBuilder At(float z, int vertices)
+    {
+        int band = (int)MathF.Floor(z / BandLength);
+        if (!_bands.TryGetValue(band, out var builders)) _bands[band] = builders = [new MeshBuilder()];
+        if (builders[^1].VertexCount + vertices > MaxVertices) builders.Add(new MeshBuilder());
+        return builders[^1];
+    }
+
+    /// <summary>One object with a child per mesh, all sharing one lit material coloured <paramref name="color"/>.</summary>
+    public GameObject Build(string name, Color color)
+    {
+        var root = new GameObject(name);
+        var material = new Material(name, Color.White);
+        var applier = root.AddComponent<RendererColorApplier>();
+        applier.color = color;
+        int part = 0;
+        foreach (var builders in _bands.Values)
+        foreach (var builder in builders)
+        {
+            var child = new GameObject($"{name} {part}");
+            child.Transform.SetParent(root.Transform, false);
+            var renderer = child.AddComponent<MeshRenderer>();
+            renderer.Mesh = builder.Build($"{name} {part}");
+            renderer.Material = material;
+            applier.renderers.Add(renderer);
+            part++;
+        }
+        return root;
+    }
+}

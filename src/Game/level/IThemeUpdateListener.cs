@@ -1,0 +1,7 @@
+namespace SectorStrike.Game;
+
+/// <summary>Repaints itself whenever the level's colour theme changes.</summary>
+public interface IThemeUpdateListener
+{
+    void ThemeUpdated(Theme theme);
+}

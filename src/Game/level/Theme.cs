@@ -1,0 +1,6 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>The two colours of a level: the saturated foreground and the muted background.</summary>
+public readonly record struct Theme(Color positiveColor, Color backgroundColor);
