@@ -44,6 +44,12 @@ public static class CommandLine
             (o, _) => o with { LowDevice = true }),
         new("--show-ad", "TAG", "open the ad placement TAG through the game's ad adapter at start (a look at the overlays)",
             (o, v) => o with { ShowAd = ParseTag(v) }),
+        new("--dump-level", "N", "build level N headless, print it as one JSON object and exit",
+            (o, v) => o with { DumpLevel = (int)Math.Min(ParsePositive(v, "--dump-level"), int.MaxValue) }),
+        new("--ab", "A|B", "play the A variant (general paths) or the easy B variant",
+            (o, v) => o with { Variant = v is "A" or "B" ? v : throw new CommandLineException($"--ab wants A or B, not '{v}'") }),
+        new("--checkpoint", "K", "with --dump-level, build as a restart from checkpoint sector index K",
+            (o, v) => o with { Checkpoint = (int)Math.Min(ParsePositive(v, "--checkpoint"), int.MaxValue) }),
         new("--help", null, "show this help",
             (o, _) => o with { Help = true }),
     ];
@@ -70,6 +76,8 @@ public static class CommandLine
             throw new CommandLineException("--record needs a window to play in; drop --headless");
         if (options.InputScript != null && options.RecordFile != null)
             throw new CommandLineException("--record and --input don't go together: a replay is already recorded");
+        if (options.Checkpoint != null && options.DumpLevel == null)
+            throw new CommandLineException("--checkpoint needs --dump-level");
         return options;
     }
 

@@ -23,5 +23,9 @@ public sealed record LaunchOptions
     public IReadOnlyDictionary<string, string> HostAnswers { get; init; } = new Dictionary<string, string>();
     public bool LowDevice { get; init; }
     public string? ShowAd { get; init; }
+    public int? DumpLevel { get; init; }
+    /// <summary>"A" or "B" forces the A/B variant; null asks the host app.</summary>
+    public string? Variant { get; init; }
+    public int? Checkpoint { get; init; }
     public bool Help { get; init; }
 }

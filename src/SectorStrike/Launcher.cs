@@ -13,6 +13,7 @@ public static class Launcher
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        LevelDump.QuietConsole(options);
         var script = options.InputScript != null ? InputScript.Load(options.InputScript) : null;
         string dataDir = DataFolder.Resolve(options.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "logs", LogFileName));
@@ -32,7 +33,9 @@ public static class Launcher
             var testConfiguration = options.TestConfigFile != null
                 ? TestConfigurationFile.Load(options.TestConfigFile)
                 : TestConfigurationFile.LoadShipped(content);
-            MainScene.Build(world, content, testConfiguration, options.Level);
+            LevelDump.ForceVariant(options);
+            var director = MainScene.Build(world, content, testConfiguration, options.DumpLevel ?? options.Level);
+            if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
 
             using var session = new SessionHooks(world, script,
                 options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,

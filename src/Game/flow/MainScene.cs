@@ -52,7 +52,16 @@ public static class MainScene
             combo.fxManager = fx;
             combo.scoreUI = hud.Score;
             var sectors = Manager<SectorManager>();
-            sectors.floorMaterial = new Material("Floor", new Color(0.93f, 0.82f, 0.62f));
+            var floor = new Material("Floor", new Color(0.93f, 0.82f, 0.62f));
+            sectors.floorMaterial = floor;
+            sectors.optionsManager = options;
+            sectors.testManager = testManager;
+            sectors.sectorPrefab = () => LevelPieces.Sector(floor);
+            sectors.levelEntrancePrefab = () => LevelPieces.LevelEntrance(floor);
+            sectors.levelExitPrefab = () => LevelPieces.LevelExit(floor);
+            sectors.checkPointPrefab = LevelPieces.CheckPoint;
+            sectors.coinPrefab = () => { var coin = new GameObject("Coin"); coin.AddComponent<Coin>(); return coin; };
+            sectors.sectorAccessorySets = SectorAccessorySetAssets.LoadAll(contentFolder);
             var weaponManager = Manager<WeaponManager>();
             weaponManager.testManager = testManager;
             weaponManager.weapons = weapons;
@@ -87,11 +96,11 @@ public static class MainScene
             director.levelManager = levels;
             director.cameraController = rig.CameraController;
             director.sectorManager = sectors;
-            director.enemyManager = Manager<EnemyManager>();
+            director.enemyManager = sectors.enemyManager = Manager<EnemyManager>();
             var coins = Manager<CoinManager>();
             coins.coinsUI = hud.Coins;
             coins.coinMultiplierUI = hud.CoinMultiplier;
-            director.coinManager = coins;
+            director.coinManager = sectors.coinManager = coins;
             director.upgradeManager = Manager<UpgradeManager>();
             director.inputHintManager = Manager<InputHintManager>();
             director.weaponManager = weaponManager;
@@ -112,7 +121,7 @@ public static class MainScene
             environments.columnsPrefab = EnvironmentDecorations.Columns;
             environments.mountainsPrefab = EnvironmentDecorations.Mountains;
             environments.icebergsPrefab = EnvironmentDecorations.Icebergs;
-            director.environmentManager = environments;
+            director.environmentManager = sectors.environmentManager = environments;
             director.optionsManager = options;
             director.timeScaleManager = timeScale;
             director.skillManager = Manager<SkillManager>();
@@ -120,6 +129,7 @@ public static class MainScene
             director.scoreUI = hud.Score;
             director.skillUI = hud.Skills;
             director.player = player;
+            sectors.gameDirector = director;
             director.chargeController = charge;
             director.homeZone = Child(managers, "Home Zone").AddComponent<HomeZone>();
             director.cameraPivotTransform = rig.Pivot;

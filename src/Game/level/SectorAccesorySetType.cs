@@ -1,0 +1,8 @@
+namespace SectorStrike.Game;
+
+public enum SectorAccesorySetType
+{
+    /// <summary>In an empty sector just before one with enemies, reaching into it.</summary>
+    BeforeEnemy = 0,
+    OnEnemy = 1,
+}

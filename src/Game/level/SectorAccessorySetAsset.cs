@@ -1,0 +1,58 @@
+using System.Numerics;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>One prop of an accessory set, in the set's space.</summary>
+public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 Position, Vector3 Size, float Yaw, Material Material, bool InNextSector);
+
+/// <summary>A designer's accessory set: its placement rules and the props it is built from.</summary>
+public sealed class SectorAccessorySetAsset
+{
+    private const float CrateMass = 2f;
+
+    public string name = "";
+    public SectorAccesorySetType sectorAccessorySetType;
+    public int levelRequirement = 1;
+    public bool randomRotate90;
+    public float randomRotate90Chance = 0.5f;
+    public bool rotateNextSectorTransform;
+    public IReadOnlyList<AccessoryProp> props = [];
+
+    /// <summary>A new copy of the set; props meant for the next sector sit under its "Next Sector" part, one sector ahead.</summary>
+    public GameObject Build()
+    {
+        var root = new GameObject(name);
+        var set = root.AddComponent<SectorAccessorySet>();
+        set.sectorAccessorySetType = sectorAccessorySetType;
+        set.levelRequirement = levelRequirement;
+        set.randomRotate90 = randomRotate90;
+        set.randomRotate90Chance = randomRotate90Chance;
+        set.rotateNextSectorTransform = rotateNextSectorTransform;
+        if (props.Any(p => p.InNextSector))
+        {
+            var next = new GameObject("Next Sector");
+            next.Transform.SetParent(root.Transform, false);
+            next.Transform.LocalPosition = new Vector3(0f, 0f, LevelPieces.SectorSize);
+            set.nextSectorTransform = next.Transform;
+        }
+        foreach (var prop in props) BuildProp(prop, prop.InNextSector ? set.nextSectorTransform! : root.Transform);
+        return root;
+    }
+
+    private static void BuildProp(AccessoryProp prop, Transform parent)
+    {
+        var go = new GameObject(prop.Name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = prop.Position;
+        go.Transform.LocalEulerAngles = new Vector3(0f, prop.Yaw, 0f);
+        go.Transform.LocalScale = prop.Size;
+        go.AddComponent<BoxCollider>();
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cube;
+        renderer.Material = prop.Material;
+        if (prop.Kind != AccessoryPropKind.Crate) return;
+        go.Tag = "MovableProp";
+        go.AddComponent<Rigidbody>().Mass = CrateMass;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Text.Json;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>Loads the accessory sets from content/accessory-sets/*.json in file-name order, refusing anything unknown or out of range.</summary>
+public static class SectorAccessorySetAssets
+{
+    public const string FolderName = "accessory-sets";
+
+    public static IReadOnlyList<SectorAccessorySetAsset> LoadAll(string contentFolder)
+    {
+        string folder = Path.Combine(contentFolder, FolderName);
+        if (!Directory.Exists(folder)) throw new ContentException(folder, "the accessory set folder is missing");
+        var sets = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(Load).ToList();
+        var duplicate = sets.GroupBy(s => s.name).FirstOrDefault(g => g.Count() > 1);
+        if (duplicate != null) throw new ContentException(folder, "name", $"two accessory sets are named '{duplicate.Key}'");
+        return sets;
+    }
+
+    public static SectorAccessorySetAsset Load(string path)
+    {
+        string file = Path.GetFileName(path);
+        SectorAccessorySetFile asset;
+        try
+        {
+            asset = JsonSerializer.Deserialize(File.ReadAllBytes(path), SectorAccessorySetJsonContext.Default.SectorAccessorySetFile)
+                    ?? throw new ContentException(file, "(top level)", "the file holds null, not an accessory set");
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, FieldOf(e.Path), e.Message, e);
+        }
+        return ToAsset(file, asset);
+    }
+
+    private static SectorAccessorySetAsset ToAsset(string file, SectorAccessorySetFile asset)
+    {
+        if (string.IsNullOrWhiteSpace(asset.Name)) throw new ContentException(file, "name", "must not be empty");
+        if (asset.LevelRequirement < 1) throw new ContentException(file, "levelRequirement", $"must be 1 or more, not {asset.LevelRequirement}");
+        if (asset.RandomRotate90Chance is < 0f or > 1f) throw new ContentException(file, "randomRotate90Chance", $"must lie in [0, 1], not {asset.RandomRotate90Chance}");
+        if (asset.Props.Length == 0) throw new ContentException(file, "props", "a set needs at least one prop");
+        var props = new AccessoryProp[asset.Props.Length];
+        for (int i = 0; i < props.Length; i++)
+        {
+            var prop = asset.Props[i];
+            string at = $"props[{i}]";
+            if (string.IsNullOrWhiteSpace(prop.Name)) throw new ContentException(file, $"{at}.name", "must not be empty");
+            var size = Vector(file, $"{at}.size", prop.Size);
+            if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f) throw new ContentException(file, $"{at}.size", "every side must be above 0");
+            var color = ColorOf(file, $"{at}.color", prop.Color);
+            props[i] = new AccessoryProp(prop.Name, prop.Kind, Vector(file, $"{at}.position", prop.Position), size, prop.Yaw,
+                new Material($"{asset.Name} {prop.Name}", color), prop.InNextSector);
+        }
+        if (props.Any(p => p.InNextSector) && asset.SectorAccessorySetType != SectorAccesorySetType.BeforeEnemy)
+            throw new ContentException(file, "props", "only a BeforeEnemy set reaches into the next sector");
+        return new SectorAccessorySetAsset
+        {
+            name = asset.Name,
+            sectorAccessorySetType = asset.SectorAccessorySetType,
+            levelRequirement = asset.LevelRequirement,
+            randomRotate90 = asset.RandomRotate90,
+            randomRotate90Chance = asset.RandomRotate90Chance,
+            rotateNextSectorTransform = asset.RotateNextSectorTransform,
+            props = props,
+        };
+    }
+
+    private static Vector3 Vector(string file, string field, float[] values) =>
+        values.Length == 3 ? new Vector3(values[0], values[1], values[2]) : throw new ContentException(file, field, $"wants [x, y, z], not {values.Length} numbers");
+
+    private static Color ColorOf(string file, string field, float[] values)
+    {
+        if (values.Length != 4) throw new ContentException(file, field, $"wants [r, g, b, a], not {values.Length} numbers");
+        if (values.Any(v => v is < 0f or > 1f)) throw new ContentException(file, field, "every channel must lie in [0, 1]");
+        return new Color(values[0], values[1], values[2], values[3]);
+    }
+
+    private static string FieldOf(string? jsonPath) =>
+        string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? "(top level)" : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath;
+}

@@ -1,0 +1,8 @@
+namespace SectorStrike.Game;
+
+public sealed partial class SectorManager
+{
+    // Chests land, burst and pay with the chests' own work.
+    public void DropBonusChests(int count) { }
+    public void CreateChestCoins(Chest chest, int levelNo) { }
+}

@@ -1,0 +1,9 @@
+namespace SectorStrike.Game;
+
+public enum SectorType
+{
+    Empty = 0,
+    HasEnemies = 1,
+    HasCoins = 2,
+    Reserved = 3,
+}
