@@ -87,7 +87,8 @@ public sealed partial class Enemy
 
     private void WriteAnimationVariety()
     {
-        characterAnimator?.SetFloat(EnemyAnimatorParameters.AnimationSpeed, _animationSpeed);
-        characterAnimator?.SetFloat(EnemyAnimatorParameters.AnimationOffset, _animationOffset);
+        if (characterAnimator is not { Controller: not null }) return;
+        characterAnimator.SetFloat(EnemyAnimatorParameters.AnimationSpeed, _animationSpeed);
+        characterAnimator.SetFloat(EnemyAnimatorParameters.AnimationOffset, _animationOffset);
     }
 }

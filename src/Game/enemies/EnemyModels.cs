@@ -33,7 +33,7 @@ public static class EnemyModels
     private static GameObject Grunt()
     {
         var rig = new EnemyFigure().Build("Grunt");
-        Hold(rig.RightHand, "Club", EnemyProps.Club(1f), new Vector3(70f, 0f, 0f));
+        Hold(rig.RightHand, "Club", EnemyProps.Club(1.4f), new Vector3(25f, 0f, 0f));
         return rig.Root;
     }
 
@@ -50,8 +50,8 @@ public static class EnemyModels
     {
         var rig = new EnemyFigure(Legs: 1.1f, Width: 0.8f, Arms: 1.1f, Lean: 18f).Build("Runner");
         EnemyFigure.Prop("Headband", rig.Head, new Vector3(0f, rig.HeadSize * 0.8f, 0f), EnemyProps.Headband);
-        Hold(rig.RightHand, "Blade R", EnemyProps.ShortBlade, new Vector3(-20f, 0f, 0f));
-        Hold(rig.LeftHand, "Blade L", EnemyProps.ShortBlade, new Vector3(-20f, 0f, 0f));
+        Hold(rig.RightHand, "Blade R", EnemyProps.ShortBlade, new Vector3(-70f, 0f, 0f));
+        Hold(rig.LeftHand, "Blade L", EnemyProps.ShortBlade, new Vector3(-70f, 0f, 0f));
         rig.LeftArm.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
         rig.RightArm.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
         return rig.Root;
@@ -71,7 +71,7 @@ public static class EnemyModels
     {
         var rig = new EnemyFigure(Legs: 1.5f, Torso: 1.5f, Width: 1.3f, Arms: 1.5f, Hands: 1.5f).Build("Giant");
         EnemyFigure.Prop("Horns", rig.Head, new Vector3(0f, rig.HeadSize * 0.85f, 0f), EnemyProps.Horns(1f));
-        Hold(rig.RightHand, "Club", EnemyProps.Club(1.8f), new Vector3(60f, 0f, 0f));
+        Hold(rig.RightHand, "Club", EnemyProps.Club(1.8f), new Vector3(25f, 0f, 0f));
         return rig.Root;
     }
 

@@ -24,7 +24,7 @@ internal static class EnemyProps
         .Box(new Vector3(0.16f * scale, 0.6f * scale, 0f), new Vector3(0.08f, 0.07f, 0.07f) * scale, Steel)
         .Box(new Vector3(-0.16f * scale, 0.75f * scale, 0f), new Vector3(0.08f, 0.07f, 0.07f) * scale, Steel));
 
-    public static Mesh Rock => EnemyFigure.Shared("Rock", b => b.Sphere(Vector3.Zero, 0.2f, 6, 4, Stone));
+    public static Mesh Rock => EnemyFigure.Shared("Rock", b => b.Sphere(Vector3.Zero, 0.28f, 6, 4, Stone));
 
     public static Mesh RockPouch => EnemyFigure.Shared("Rock Pouch", b => b
         .Frustum(new Vector3(0f, -0.16f, 0f), 0.12f, 0.16f, 0.22f, 6, Wood)
