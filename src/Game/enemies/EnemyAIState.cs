@@ -1,0 +1,9 @@
+namespace SectorStrike.Game;
+
+public enum EnemyAIState
+{
+    Disabled = 0,
+    Idle = 1,
+    Thinking = 2,
+    SearchAndDestroy = 3,
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>Loads enemy themes from content/enemy-themes/*.json; anything unknown, mistyped or unbuildable is refused, naming the file and the field.</summary>
+public static class EnemyThemes
+{
+    public const string FolderName = "enemy-themes";
+
+    /// <summary>Every theme of the folder, by file name order; names must differ.</summary>
+    public static IReadOnlyList<EnemyTheme> LoadAll(string contentFolder)
+    {
+        string folder = Path.Combine(contentFolder, FolderName);
+        var themes = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(Load).ToList();
+        if (themes.Count == 0) throw new ContentException(folder, "holds no enemy theme (*.json)");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var theme in themes)
+            if (!seen.Add(theme.name)) throw new ContentException(folder, "name", $"two themes are named '{theme.name}'");
+        return themes;
+    }
+
+    public static EnemyTheme Load(string path) => Parse(Path.GetFileName(path), File.ReadAllBytes(path));
+
+    public static EnemyTheme Parse(string file, byte[] json)
+    {
+        EnemyThemeFile asset;
+        try
+        {
+            asset = JsonSerializer.Deserialize(json, EnemyThemeJsonContext.Default.EnemyThemeFile)
+                    ?? throw new ContentException(file, "(top level)", "the file holds null, not an enemy theme");
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, FieldOf(e.Path), e.Message, e);
+        }
+        return Build(file, asset);
+    }
+
+    private static string FieldOf(string? jsonPath) =>
+        string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? "(top level)" : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath;
+
+    private static EnemyTheme Build(string file, EnemyThemeFile asset)
+    {
+        if (string.IsNullOrWhiteSpace(asset.Name)) throw new ContentException(file, "name", "must not be empty");
+        if (string.IsNullOrWhiteSpace(asset.HandTransformName)) throw new ContentException(file, "handTransformName", "must not be empty");
+        if (string.IsNullOrWhiteSpace(asset.BaseEnemyMaterial.Name)) throw new ContentException(file, "baseEnemyMaterial.name", "must not be empty");
+        Func<GameObject> Character(string field, string model)
+        {
+            var build = Model(file, field, model);
+            if (!HasTransform(build, asset.HandTransformName))
+                throw new ContentException(file, field, $"model '{model}' has no transform named '{asset.HandTransformName}' (handTransformName)");
+            return build;
+        }
+        var projectile = Model(file, "projectilePrefab", asset.ProjectilePrefab);
+        return new EnemyTheme
+        {
+            name = asset.Name,
+            basicMeleeEnemyModel = Character("basicMeleeEnemyModel", asset.BasicMeleeEnemyModel),
+            basicRangedEnemyModel = Character("basicRangedEnemyModel", asset.BasicRangedEnemyModel),
+            specialRangedEnemyModel = Character("specialRangedEnemyModel", asset.SpecialRangedEnemyModel),
+            masterEnemyModel = Character("masterEnemyModel", asset.MasterEnemyModel),
+            fastMeleeEnemyModel = Character("fastMeleeEnemyModel", asset.FastMeleeEnemyModel),
+            bigEnemyModel = Character("bigEnemyModel", asset.BigEnemyModel),
+            titanEnemyModel = Character("titanEnemyModel", asset.TitanEnemyModel),
+            giantEnemyModel = Character("giantEnemyModel", asset.GiantEnemyModel),
+            specialMeleeEnemyModel = Character("specialMeleeEnemyModel", asset.SpecialMeleeEnemyModel),
+            dummyModelPrefab = Character("dummyModel", asset.DummyModel),
+            projectilePrefab = () => EnemyProjectile(projectile),
+            baseEnemyMaterial = new Material(asset.BaseEnemyMaterial.Name, asset.BaseEnemyMaterial.Color),
+            handTransformName = asset.HandTransformName,
+        };
+    }
+
+    private static Func<GameObject> Model(string file, string field, string name) =>
+        EnemyModels.Find(name) ?? throw new ContentException(file, field, $"no enemy model '{name}'; known: {string.Join(", ", EnemyModels.Names)}");
+
+    private static GameObject EnemyProjectile(Func<GameObject> model)
+    {
+        var go = model();
+        go.Tag = "Projectile";
+        go.Layer = PhysicsLayers.EnemyProjectile;
+        go.AddComponent<Projectile>();
+        return go;
+    }
+
+    /// <summary>Builds the model once in a world of its own, so loading never leaves objects in the game's world.</summary>
+    private static bool HasTransform(Func<GameObject> model, string transformName)
+    {
+        var previous = World.Current;
+        try
+        {
+            using var scratch = new World();
+            return scratch.Instantiate(model).Transform.FindDeep(transformName) != null;
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+}

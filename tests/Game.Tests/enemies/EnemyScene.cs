@@ -1,0 +1,67 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game.Tests;
+
+/// <summary>The main scene in a headless world, with the enemy manager wired to the shipped theme as the scene will have it.</summary>
+public sealed class EnemyScene : IDisposable
+{
+    private readonly FlowScene _flow = new();
+
+    public EnemyScene(int level = 1, bool isAVersion = true, TestConfiguration? configuration = null)
+    {
+        // Read once so the channel's own answers are settled before the test's choice replaces them.
+        _ = (Constant.isAVersion, Constant.lowDevice);
+        Constant.isAVersion = isAVersion;
+        Constant.lowDevice = false;
+        string content = ContentFolder.Resolve();
+        World.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
+        World.SetService<IChannelService>(new DesktopChannelService(World, new DesktopChannelSettings
+        {
+            projectId = "1", testProjectIds = [], systemSdkLevel = 34, oldSystemSdkLevel = 28,
+            rewardedVideoSeconds = 1f, interstitialSkipSeconds = 1f, failedVideoSeconds = 1f,
+        }, "desktop", AdMode.Ready, new EventLog(_flow.Folder.Path), content));
+        Theme = EnemyThemes.LoadAll(content)[0];
+        Director = MainScene.Build(World, content, configuration ?? new TestConfiguration(), level);
+        Manager = Director.enemyManager!;
+        Manager.gameDirector = Director;
+        Manager.optionsManager = Director.optionsManager;
+        Manager.testManager = Director.testManager;
+        Manager.enemyPrefab = EnemyTemplate.Build;
+        Manager.enemyTheme = Theme;
+        Manager.dummyModelPrefab = Theme.dummyModelPrefab;
+        Host.Step();
+        Sector = World.Instantiate(() => new GameObject("Sector")).AddComponent<Sector>();
+        SectorFloor();
+    }
+
+    public HeadlessHost Host => _flow.Host;
+    public World World => _flow.World;
+    public GameDirector Director { get; }
+    public EnemyManager Manager { get; }
+    public EnemyTheme Theme { get; }
+    public Sector Sector { get; }
+
+    /// <summary>Builds one group of the current level the way sector population does.</summary>
+    public List<Enemy> CreateGroup(bool isBoss, bool alreadyDefeated = false, int seed = 1)
+    {
+        GameRandom.InitState(seed);
+        Manager.Reset();
+        Manager.CreateEnemyGroup(Sector, System.Numerics.Vector2.Zero, alreadyDefeated, isBoss);
+        return [.. Manager.enemies];
+    }
+
+    private void SectorFloor()
+    {
+        var floor = new GameObject("Floor", World) { Layer = PhysicsLayers.Ground };
+        floor.Transform.SetParent(Sector.Transform, false);
+        floor.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.25f, 0f);
+        floor.Transform.LocalScale = new System.Numerics.Vector3(10f, 0.5f, 10f);
+        floor.AddComponent<BoxCollider>();
+    }
+
+    public void Dispose()
+    {
+        Constant.lowDevice = false;
+        _flow.Dispose();
+    }
+}
