@@ -19,24 +19,19 @@ public class BuildAndPopulateSectorsBenchmark
     {
         _world = new World();
         _world.MakeCurrent();
-        var store = new FileSettingsStore(Directory.CreateTempSubdirectory("sectorstrike-bench").FullName);
+        string data = Directory.CreateTempSubdirectory("sectorstrike-bench").FullName;
+        var store = new FileSettingsStore(data);
         store.SetInt(SettingsKeys.OldDevice, 0);
         _world.SetService<ISettingsStore>(store);
+        string content = ContentFolder.Resolve();
+        _world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
+        _world.SetService<IChannelService>(new DesktopChannelService(_world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
         _ = Constant.isAVersion;
         Constant.isAVersion = true;
-        _world.Instantiate(() =>
-        {
-            var root = new GameObject("Managers");
-            var options = root.AddComponent<OptionsManager>();
-            _sectors = root.AddComponent<SectorManager>();
-            _sectors.optionsManager = options;
-            _sectors.enemyManager = root.AddComponent<EnemyManager>();
-            _sectors.sectorPrefab = () => LevelPieces.Sector(null);
-            _sectors.checkPointPrefab = LevelPieces.CheckPoint;
-            _sectors.coinPrefab = () => { var coin = new GameObject("Coin"); coin.AddComponent<Coin>(); return coin; };
-            _sectors.sectorAccessorySets = SectorAccessorySetAssets.LoadAll(ContentFolder.Resolve());
-            return root;
-        });
+        // The real scene, so enemies, coins and accessory sets are built as in play.
+        var director = MainScene.Build(_world, content, TestConfigurationFile.LoadShipped(content));
+        _sectors = director.sectorManager!;
+        director.levelManager!.levelNo = LevelNo;
     }
 
     [Benchmark]

@@ -56,9 +56,9 @@ public static class LevelDump
             json.WriteNumber("defeatedEnemyCount", enemies.defeatedEnemyCount);
             json.WriteStartObject("theme");
             WriteColor(json, "positive", director.themeManager!.positiveColor);
-            WriteColor(json, "background", director.themeManager.backgroundColor);
+            WriteColor(json, "background", director.themeManager.currentTheme.backgroundColor);
             json.WriteEndObject();
-            json.WriteString("environment", director.environmentManager?.selectedEnvironment?.name ?? "");
+            json.WriteString("environment", director.environmentManager?.currentEnvironment?.name ?? "");
             json.WriteStartArray("sectors");
             foreach (var sector in sectorManager.sectors) WriteSector(json, sector);
             json.WriteEndArray();

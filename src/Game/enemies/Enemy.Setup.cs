@@ -9,6 +9,7 @@ public sealed partial class Enemy
     {
         this.enemyType = enemyType;
         this.isBoss = isBoss;
+        this.isElite = isElite;
         int strengthTier = tier + (isElite ? 1 : 0);
         var options = optionsManager;
         attackLevel = defenseLevel = (int)MathF.Floor((options?.enemyStrengthLevelPerTier ?? 0f) * strengthTier);

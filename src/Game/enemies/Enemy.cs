@@ -42,6 +42,7 @@ public sealed partial class Enemy : Component
     public int colorIndex;
     private float _size = 1f;
     public bool isBoss;
+    public bool isElite;
     private float _attackCooldownDuration = 0.75f;
     private float _meleeAttackSpeedMultiplier = 1f;
     private float _rangedAttackSpeedMultiplier = 1f;

@@ -96,9 +96,7 @@ public sealed partial class EnemyManager : Component
     private EnemyTheme OverridingTheme(TestManager test)
     {
         string wanted = test.overriddenEnemyTheme;
-        foreach (var theme in enemyThemes)
-            if (theme.name == wanted) return theme;
-        throw new ContentException(test.testConfiguration.SourceFile, "overriddenEnemyTheme",
+        return EnemyThemes.Find(enemyThemes, wanted) ?? throw new ContentException(test.testConfiguration.SourceFile, "overriddenEnemyTheme",
             $"no enemy theme named '{wanted}'; known: {string.Join(", ", enemyThemes.Select(t => t.name))}");
     }
 

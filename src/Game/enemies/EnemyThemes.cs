@@ -20,6 +20,14 @@ public static class EnemyThemes
         return themes;
     }
 
+    /// <summary>The theme called <paramref name="name"/>, or null when none is.</summary>
+    public static EnemyTheme? Find(IReadOnlyList<EnemyTheme> themes, string name)
+    {
+        foreach (var theme in themes)
+            if (theme.name == name) return theme;
+        return null;
+    }
+
     public static EnemyTheme Load(string path) => Parse(Path.GetFileName(path), File.ReadAllBytes(path));
 
     public static EnemyTheme Parse(string file, byte[] json)

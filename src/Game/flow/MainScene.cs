@@ -25,6 +25,7 @@ public static class MainScene
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
 
         var weapons = WeaponAssets.LoadAll(contentFolder);
+        var enemyThemes = EnemyThemes.LoadAll(contentFolder);
         GameDirector? director = null;
         world.Instantiate(() =>
         {
@@ -60,7 +61,7 @@ public static class MainScene
             sectors.levelEntrancePrefab = () => LevelPieces.LevelEntrance(floor);
             sectors.levelExitPrefab = () => LevelPieces.LevelExit(floor);
             sectors.checkPointPrefab = LevelPieces.CheckPoint;
-            sectors.coinPrefab = () => { var coin = new GameObject("Coin"); coin.AddComponent<Coin>(); return coin; };
+            sectors.coinPrefab = CoinTemplate.Build;
             sectors.sectorAccessorySets = SectorAccessorySetAssets.LoadAll(contentFolder);
             var weaponManager = Manager<WeaponManager>();
             weaponManager.testManager = testManager;
@@ -96,7 +97,14 @@ public static class MainScene
             director.levelManager = levels;
             director.cameraController = rig.CameraController;
             director.sectorManager = sectors;
-            director.enemyManager = sectors.enemyManager = Manager<EnemyManager>();
+            var enemyManager = Manager<EnemyManager>();
+            enemyManager.testManager = testManager;
+            enemyManager.optionsManager = options;
+            enemyManager.enemyPrefab = EnemyTemplate.Build;
+            enemyManager.enemyThemes = enemyThemes;
+            enemyManager.enemyTheme = enemyThemes[0];
+            enemyManager.dummyModelPrefab = enemyThemes[0].dummyModelPrefab;
+            director.enemyManager = sectors.enemyManager = enemyManager;
             var coins = Manager<CoinManager>();
             coins.coinsUI = hud.Coins;
             coins.coinMultiplierUI = hud.CoinMultiplier;
@@ -138,6 +146,9 @@ public static class MainScene
             director.cameraRotate = rig.Rotate;
             director.cameraRotateAroundPlayer = rig.RotateAroundPlayer;
             player.gameDirector = director;
+            enemyManager.gameDirector = director;
+            environments.enemyThemeReceiver = name => enemyManager.enemyTheme = EnemyThemes.Find(enemyThemes, name)
+                ?? throw new InvalidOperationException($"The environment '{environments.currentEnvironment?.name}' asks for enemy theme '{name}', which no file in content/enemy-themes defines.");
             return managers;
         });
         world.SetService<ITraceSource>(director!);

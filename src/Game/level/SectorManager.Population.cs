@@ -162,37 +162,19 @@ public sealed partial class SectorManager
         CreateCoins(sector, p, k, k);
     }
 
-    public void CreateLineOfCoins(Sector sector, Vector2 position, bool horizontal)
-    {
-        int rows = GameRandom.Range(2, 4);
-        if (horizontal) CreateCoins(sector, new Vector2(0f, position.Y), 10, rows);
-        else CreateCoins(sector, new Vector2(position.X, 0f), rows, 10);
-    }
+    public void CreateLineOfCoins(Sector sector, Vector2 position, bool horizontal) =>
+        Coins.CreateLineOfCoins(sector.Transform, new Vector3(position.X, 0f, position.Y), horizontal);
 
-    public void CreateCoins(Sector sector, Vector2 position, int xCount, int zCount)
-    {
-        var block = new GameObject("Coins", World);
-        block.Transform.SetParent(sector.Transform, false);
-        block.Transform.LocalPosition = new Vector3(position.X, 0f, position.Y);
-        for (int i = 0; i < xCount; i++)
-            for (int j = 0; j < zCount; j++)
-                CreateCoin(block.Transform, new Vector2(i + 0.5f - xCount / 2f, j + 0.5f - zCount / 2f));
-    }
+    public void CreateCoins(Sector sector, Vector2 position, int xCount, int zCount) =>
+        Coins.CreateCoins(sector.Transform, new Vector3(position.X, 0f, position.Y), xCount, zCount);
 
-    public Coin CreateCoin(Transform parent, Vector2 position)
-    {
-        var go = World.Instantiate(() =>
-        {
-            var copy = Require(coinPrefab, nameof(coinPrefab))();
-            var coin = copy.GetComponent<Coin>() ?? throw new InvalidOperationException($"SectorManager.{nameof(coinPrefab)} builds '{copy.Name}' without a Coin component.");
-            coin.gameDirector = gameDirector;
-            coin.coinManager = coinManager;
-            coin.coinType = CoinType.SceneCoin;
-            return copy;
-        }, parent);
-        go.Transform.LocalPosition = new Vector3(position.X, 0.4f, position.Y);
-        return go.GetComponent<Coin>()!;
-    }
+    public Coin CreateCoin(Transform parent, Vector2 position) => Coins.CreateCoin(parent, new Vector3(position.X, 0f, position.Y));
+
+    /// <summary>A coin a defeated enemy drops, flying off along <paramref name="direction"/>; it belongs to the level.</summary>
+    public Coin CreateEnemyCoin(Vector3 position, Vector3 direction) =>
+        Coins.CreateEnemyCoin(Require(sectorHolder, nameof(sectorHolder)).Transform, position, direction);
+
+    private CoinBlocks Coins => _coinBlocks ??= new CoinBlocks(Require(coinPrefab, nameof(coinPrefab)), gameDirector, coinManager);
 
     /// <summary>Sector-local offsets of a group's members around its slot position.</summary>
     public static Vector2[] PositionsForFormation(FormationType formationType, int positionCount, float gapSize)

@@ -28,6 +28,7 @@ public sealed partial class SectorManager : Component
 
     private readonly List<Sector> _sectors = [];
     private bool _levelHasNewSAS;
+    private CoinBlocks? _coinBlocks;
 
     public GameObject? sectorHolder { get; private set; }
     public IReadOnlyList<Sector> sectors => _sectors;

@@ -103,7 +103,7 @@ public sealed class EnemyManagerTests
         Assert.NotSame(first, hurt);
         enemies[3].hitPoints = 0.4f;
         Assert.Same(hurt, scene.Manager.MaterialForEnemy(enemies[3]));
-        Assert.Equal(0.7f, ColorHelper.HSV(hurt.Color).v, 3);
+        Assert.Equal(0.7f, ColorHelper.HSV(hurt.Color).value, 3);
 
         enemies[4].hitPoints = 0f;
         var (_, s, v) = ColorHelper.HSV(scene.Manager.MaterialForEnemy(enemies[4]).Color);

@@ -22,7 +22,15 @@ public sealed class LevelBuilderFixture : IDisposable
         {
             var root = new GameObject("Managers");
             Options = root.AddComponent<OptionsManager>();
+            Levels = root.AddComponent<LevelManager>();
+            Levels.optionsManager = Options;
             Enemies = root.AddComponent<EnemyManager>();
+            var themes = EnemyThemes.LoadAll(ContentFolder.Resolve());
+            Enemies.optionsManager = Options;
+            Enemies.enemyPrefab = EnemyTemplate.Build;
+            Enemies.enemyThemes = themes;
+            Enemies.enemyTheme = themes[0];
+            Enemies.dummyModelPrefab = themes[0].dummyModelPrefab;
             Sectors = root.AddComponent<SectorManager>();
             if (testConfiguration != null)
             {
@@ -33,6 +41,9 @@ public sealed class LevelBuilderFixture : IDisposable
             var directorObject = new GameObject("Director");
             directorObject.SetActive(false);
             Director = directorObject.AddComponent<GameDirector>();
+            Director.levelManager = Levels;
+            Director.optionsManager = Options;
+            Enemies.gameDirector = Director;
             Sectors.gameDirector = Director;
             Sectors.optionsManager = Options;
             Sectors.enemyManager = Enemies;
@@ -40,7 +51,7 @@ public sealed class LevelBuilderFixture : IDisposable
             Sectors.checkPointPrefab = LevelPieces.CheckPoint;
             Sectors.levelEntrancePrefab = () => LevelPieces.LevelEntrance(null);
             Sectors.levelExitPrefab = () => LevelPieces.LevelExit(null);
-            Sectors.coinPrefab = () => { var coin = new GameObject("Coin"); coin.AddComponent<Coin>(); return coin; };
+            Sectors.coinPrefab = CoinTemplate.Build;
             Sectors.sectorAccessorySets = SectorAccessorySetAssets.LoadAll(ContentFolder.Resolve());
             return root;
         });
@@ -49,12 +60,14 @@ public sealed class LevelBuilderFixture : IDisposable
     public HeadlessHost Host { get; }
     public OptionsManager Options { get; private set; } = null!;
     public EnemyManager Enemies { get; private set; } = null!;
+    public LevelManager Levels { get; private set; } = null!;
     public SectorManager Sectors { get; private set; } = null!;
     public GameDirector Director { get; private set; } = null!;
 
     public IReadOnlyList<Sector> Build(int levelNo, int checkPointSectorIndex = 0)
     {
         Director.checkPointSectorIndex = checkPointSectorIndex;
+        Levels.levelNo = levelNo;
         Sectors.ClearSectors();
         Sectors.BuildAndPopulateSectors(levelNo);
         return Sectors.sectors;

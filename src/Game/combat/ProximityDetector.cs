@@ -1,13 +1,14 @@
-// placeholder until its owner lands
 using SectorStrike.Engine;
 
 namespace SectorStrike.Game;
 
+/// <summary>A trigger sphere that reports objects of one tag coming and going.</summary>
 public sealed class ProximityDetector : Component
 {
     public string targetTag = "";
     public SphereCollider? sphereCollider;
 
+    // Reporting entries and exits to observers arrives with the detectors; the range is already real.
     public void UpdateRadius(float radius)
     {
         if (sphereCollider != null) sphereCollider.Radius = radius;

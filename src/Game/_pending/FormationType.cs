@@ -1,9 +1,0 @@
-// placeholder until its owner lands
-namespace SectorStrike.Game;
-
-public enum FormationType
-{
-    Circle = 0,
-    Rectangle = 1,
-    Triangle = 2,
-}

@@ -1,0 +1,10 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game;
+
+/// <summary>The area behind the exit gate that ends a won level.</summary>
+public sealed class ExitZone : Component
+{
+    // The level end arrives with the level zones; the zone already knows its director.
+    public GameDirector? gameDirector;
+}
