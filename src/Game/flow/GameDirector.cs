@@ -81,6 +81,8 @@ public sealed partial class GameDirector : Component
 
     protected override void Start()
     {
+        // A second director removed itself in Awake but still starts before its removal lands.
+        if (_instance != this) return;
         Require(optionsManager, nameof(optionsManager)).SetUp();
         Require(comboManager, nameof(comboManager)).SetUp();
         if (optionsManager!.useAlternativeChargeController && altChargeController != null)
