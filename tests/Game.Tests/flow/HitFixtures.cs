@@ -36,7 +36,7 @@ internal static class HitFixtures
         return projectile;
     }
 
-    /// <summary>A weightless-gravity crate floating at <paramref name="position"/>, so only pushes move it.</summary>
+    /// <summary>A crate floating at <paramref name="position"/> without gravity, so only pushes move it.</summary>
     public static Rigidbody Prop(GameFixture f, Vector3 position, float mass, string tag = "MovableProp")
     {
         var prop = new GameObject("Crate", f.World) { Tag = tag };
