@@ -42,7 +42,9 @@ public sealed class TweenManager
         }
     }
 
-    internal int CreatedValueTweens => _valuePool.Created;
+    /// <summary>Tweens and sequences made so far, in use or spare: at least what <see cref="SetCapacity"/> reserved.</summary>
+    public int CreatedValueTweens => _valuePool.Created;
+    public int CreatedSequences => _sequencePool.Created;
 
     /// <summary>Makes sure this many tweens and sequences exist, so play never has to allocate them.</summary>
     public void SetCapacity(int tweens, int sequences)

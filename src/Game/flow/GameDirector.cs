@@ -62,7 +62,7 @@ public sealed partial class GameDirector : Component
 
     public static GameDirector? instance => _instance;
     public GameState gameState => _gameState;
-    public int loseStreak => _loseStreak;
+    public int loseStreak { get => _loseStreak; internal set => _loseStreak = value; }
 
     protected override void Awake()
     {
@@ -81,6 +81,8 @@ public sealed partial class GameDirector : Component
 
     protected override void Start()
     {
+        // A second director removed itself in Awake but still starts before its removal lands.
+        if (_instance != this) return;
         Require(optionsManager, nameof(optionsManager)).SetUp();
         Require(comboManager, nameof(comboManager)).SetUp();
         if (optionsManager!.useAlternativeChargeController && altChargeController != null)
@@ -215,6 +217,16 @@ public sealed partial class GameDirector : Component
     public int DetermineBonusChestCount(int level)
     {
         if (level < 3) return 0;
+        float b = BonusChestValue(level);
+        int cap = BonusChestCap(level);
+        if (b >= cap) return cap;
+        int count = (int)MathF.Floor(b);
+        return GameRandom.Value < b - count ? count + 1 : count;
+    }
+
+    /// <summary>The chests a level deserves before the cap: more after losses, when upgrades lag the tier or cannot be afforded.</summary>
+    internal float BonusChestValue(int level)
+    {
         int s = _loseStreak;
         float b = s >= 6 ? 1.1f + 0.25f * (s - 6) : s > 0 && s % 2 == 0 ? 1.0f : 0.1f;
         int perTier = optionsManager?.levelPerTier ?? 5;
@@ -225,11 +237,10 @@ public sealed partial class GameDirector : Component
         if (gap >= 1) b += 0.25f * gap;
         if (!attack.canBeAfforded) b += 0.25f;
         if (!defense.canBeAfforded) b += 0.25f;
-        int cap = level <= 30 ? 1 : level <= 45 ? 2 : 3;
-        if (b >= cap) return cap;
-        int count = (int)MathF.Floor(b);
-        return GameRandom.Value < b - count ? count + 1 : count;
+        return b;
     }
+
+    internal static int BonusChestCap(int level) => level <= 30 ? 1 : level <= 45 ? 2 : 3;
 
     private T Require<T>(T? reference, string field) where T : class =>
         reference ?? throw new InvalidOperationException($"GameDirector.{field} is not set in the scene.");

@@ -1,0 +1,68 @@
+using System.Numerics;
+using System.Text.Json;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game.Tests;
+
+public sealed class DirectorTraceTests
+{
+    private static JsonElement TraceLine(GameFixture f)
+    {
+        var source = f.World.GetService<ITraceSource>();
+        Assert.Same(f.Director, source);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            source!.WriteTraceFields(writer);
+            writer.WriteEndObject();
+        }
+        return JsonDocument.Parse(buffer.ToArray()).RootElement.Clone();
+    }
+
+    [Fact]
+    public void TheTraceShowsTheStateLevelPlayerChargeAndCombo()
+    {
+        using var f = new GameFixture(startLevel: 4);
+        f.Director.PlayerAttackHitsEnemy(HitFixtures.PlayerPulse(f, 1, Vector3.Zero, 0.5f), f.Enemy(new Vector3(0f, 0f, 2f)));
+        f.Hold(new Vector2(0.3f, 0.4f), 0.3f);
+        var line = TraceLine(f);
+
+        Assert.Equal(["state", "level", "player", "charge", "combo"], line.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Ongoing", line.GetProperty("state").GetString());
+        Assert.Equal(4, line.GetProperty("level").GetInt32());
+        Assert.Equal(f.Charge.charge, line.GetProperty("charge").GetSingle(), 4);
+        Assert.True(f.Charge.charge > 0.2f);
+        Assert.Equal(1, line.GetProperty("combo").GetInt32());
+
+        var player = line.GetProperty("player");
+        Assert.Equal(["x", "y", "z", "hp", "dead", "attacking", "stunned"], player.EnumerateObject().Select(p => p.Name));
+        var position = f.PlayerTransform.Position;
+        Assert.Equal(position.X, player.GetProperty("x").GetSingle(), 4);
+        Assert.Equal(position.Y, player.GetProperty("y").GetSingle(), 4);
+        Assert.Equal(position.Z, player.GetProperty("z").GetSingle(), 4);
+        Assert.True(position.X > 0.1f, "the hold should have walked the player");
+        Assert.Equal(1f, player.GetProperty("hp").GetSingle());
+        Assert.False(player.GetProperty("dead").GetBoolean());
+        Assert.False(player.GetProperty("attacking").GetBoolean());
+        Assert.False(player.GetProperty("stunned").GetBoolean());
+    }
+
+    [Fact]
+    public void TheTraceFollowsADashAndAKnockOut()
+    {
+        using var f = new GameFixture();
+        f.Tap();
+        Assert.True(TraceLine(f).GetProperty("player").GetProperty("attacking").GetBoolean());
+
+        f.Seconds(0.5f);
+        var (enemy, attack) = HitFixtures.EnemyWithAttack(f, new Vector3(0f, 0f, -6f), Vector3.UnitZ);
+        f.Player.hitPoints = 0.5f;
+        f.Director.EnemyAttackHitsPlayer(enemy, attack);
+        var line = TraceLine(f);
+
+        Assert.Equal("Transitioning", line.GetProperty("state").GetString());
+        Assert.Equal(0f, line.GetProperty("player").GetProperty("hp").GetSingle());
+        Assert.True(line.GetProperty("player").GetProperty("dead").GetBoolean());
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game.Tests;
+
+/// <summary>
+/// The main scene in a headless world, started and at play, with scripted drags in drag units
+/// (a twelfth of the screen width, y up the screen) from the middle of the screen.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    private static readonly Vector2 ScreenMiddle = new(270f, 480f);
+    private readonly TempFolder _data = new();
+
+    /// <param name="storedSettings">Writes saved progress before the game starts, as an earlier run would have.</param>
+    /// <param name="testOverrides">When given, the test configuration is in test mode with these overrides.</param>
+    public GameFixture(Action<FileSettingsStore>? storedSettings = null, Action<TestConfiguration>? testOverrides = null, int? startLevel = null)
+    {
+        Host = new HeadlessHost();
+        Store = new FileSettingsStore(_data.Path);
+        storedSettings?.Invoke(Store);
+        Store.Flush();
+        World.SetService<ISettingsStore>(Store);
+        World.SetService<IPublisherService>(Publisher);
+        var configuration = new TestConfiguration();
+        if (testOverrides != null)
+        {
+            configuration.isInTestMode = true;
+            testOverrides(configuration);
+        }
+        Director = MainScene.Build(World, ContentFolder.Resolve(), configuration, startLevel);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public FileSettingsStore Store { get; }
+    public RecordingPublisher Publisher { get; } = new();
+    public GameDirector Director { get; }
+    public Player Player => Director.player!;
+    public Transform PlayerTransform => Player.Transform;
+    public ChargeController Charge => Director.chargeController!;
+    public ComboManager Combo => Director.comboManager!;
+    public float DragUnit => World.Screen.Width / DragInputController.DragUnitsPerScreenWidth;
+    public bool PlayerIsTweening => World.Tweens.IsTweening(PlayerTransform);
+
+    public static void StoreInt(FileSettingsStore store, KeyForInt key, int value) =>
+        store.SetInt(Persistence.StringKeyForPersistenceKey(key), value);
+
+    public static void StoreBool(FileSettingsStore store, KeyForBool key, bool value) =>
+        store.SetInt(Persistence.StringKeyForPersistenceKey(key), value ? 1 : 0);
+
+    /// <summary>Stands the player at <paramref name="position"/> facing <paramref name="facing"/>, as if it had walked there.</summary>
+    public void PlacePlayer(Vector3 position, Vector3 facing)
+    {
+        PlayerTransform.Position = position;
+        PlayerTransform.Rotation = VectorMath.LookRotation(Vector3.Normalize(facing));
+        Host.Step();
+    }
+
+    /// <summary>The finger goes down in the middle of the screen; the frame that records it passes.</summary>
+    public void Press()
+    {
+        Host.PointerDown(ScreenMiddle.X, ScreenMiddle.Y);
+        Host.Step();
+    }
+
+    /// <summary>Moves the held finger to <paramref name="drag"/> from where it went down, without passing a frame.</summary>
+    public void MoveTo(Vector2 drag)
+    {
+        var p = PixelsAt(drag);
+        Host.PointerMove(p.X, p.Y);
+    }
+
+    /// <summary>Lifts the finger at <paramref name="drag"/> and passes the frame that releases it.</summary>
+    public void Release(Vector2 drag)
+    {
+        var p = PixelsAt(drag);
+        Host.PointerUp(p.X, p.Y);
+        Host.Step();
+    }
+
+    /// <summary>Presses, moves to <paramref name="drag"/> and holds it for whole frames lasting at least <paramref name="seconds"/>.</summary>
+    public void Hold(Vector2 drag, float seconds)
+    {
+        Press();
+        MoveTo(drag);
+        Host.StepSeconds(seconds);
+    }
+
+    public void Tap()
+    {
+        Press();
+        Release(Vector2.Zero);
+    }
+
+    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>An enemy standing at <paramref name="position"/>, with nothing else to it.</summary>
+    public Enemy Enemy(Vector3 position)
+    {
+        var go = new GameObject("Enemy", World) { Tag = "Enemy" };
+        go.Transform.Position = position;
+        return go.AddComponent<Enemy>();
+    }
+
+    private Vector2 PixelsAt(Vector2 drag) => ScreenMiddle + new Vector2(drag.X, -drag.Y) * DragUnit;
+
+    public void Dispose()
+    {
+        SkillManager.isUsingCritAttack = false;
+        SkillManager.isUsingNoDamage = false;
+        Host.Dispose();
+        _data.Dispose();
+    }
+}
+
+/// <summary>The publisher SDK's part the director calls at set-up, recorded.</summary>
+public sealed class RecordingPublisher : IPublisherService
+{
+    public List<string> GamesStarted { get; } = [];
+
+    public string? GetPlayerCohort() => null;
+
+    public void SetInterstitialDisplayConditions(float delayBeforeFirstInterstitial, float delayBetweenInterstitials,
+        int maxGamesBetweenInterstitials, float delayAfterRewardedVideo) { }
+
+    public void GameStarted(string levelText) => GamesStarted.Add(levelText);
+
+    public void GameFinished(bool levelComplete, float score, string levelText, IReadOnlyDictionary<string, string>? eventProperties) { }
+
+    public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? type) => onComplete?.Invoke();
+}
