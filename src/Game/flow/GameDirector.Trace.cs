@@ -33,5 +33,20 @@ public sealed partial class GameDirector : ITraceSource
             writer.WriteNumber("total", enemyManager.enemyCount);
             writer.WriteEndObject();
         }
+        writer.WriteNumber("sector", SectorIndexUnderPlayer());
+    }
+
+    /// <summary>The index of the sector the player stands over, or −1 off the platform.</summary>
+    private int SectorIndexUnderPlayer()
+    {
+        if (player == null || sectorManager == null) return -1;
+        var p = player.Transform.Position;
+        float half = LevelPieces.SectorSize / 2f;
+        foreach (var sector in sectorManager.sectors)
+        {
+            var c = sector.Transform.Position;
+            if (MathF.Abs(p.X - c.X) <= half && MathF.Abs(p.Z - c.Z) <= half) return sector.sectorIndex;
+        }
+        return -1;
     }
 }

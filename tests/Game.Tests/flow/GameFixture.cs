@@ -22,6 +22,7 @@ public sealed class GameFixture : IDisposable
         Store.Flush();
         World.SetService<ISettingsStore>(Store);
         World.SetService<IPublisherService>(Publisher);
+        TestChannel.Install(World, _data.Path);
         var configuration = new TestConfiguration();
         if (testOverrides != null)
         {

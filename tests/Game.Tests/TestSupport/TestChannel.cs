@@ -1,0 +1,17 @@
+using SectorStrike.Engine;
+
+namespace SectorStrike.Game.Tests;
+
+/// <summary>The desktop channel and a host app that answers nothing, as a plain desktop run has them.</summary>
+internal static class TestChannel
+{
+    public static DesktopChannelService Install(World world, string dataFolder)
+    {
+        string content = ContentFolder.Resolve();
+        world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
+        var channel = new DesktopChannelService(world, DesktopChannelSettings.Load(content), DesktopChannelService.DefaultChannelName,
+            AdMode.Ready, new EventLog(dataFolder), content);
+        world.SetService<IChannelService>(channel);
+        return channel;
+    }
+}
