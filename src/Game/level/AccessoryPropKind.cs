@@ -6,4 +6,6 @@ public enum AccessoryPropKind
     Obstacle,
     /// <summary>A loose box that blows and bodies push around.</summary>
     Crate,
+    /// <summary>A field of small blocks scattered on a grid around the prop's place.</summary>
+    Spawner,
 }

@@ -4,7 +4,10 @@ using SectorStrike.Engine;
 namespace SectorStrike.Game;
 
 /// <summary>One prop of an accessory set, in the set's space.</summary>
-public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 Position, Vector3 Size, float Yaw, Material Material, bool InNextSector);
+public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 Position, Vector3 Size, float Yaw, Material Material, bool InNextSector)
+{
+    public AccessoryPropMotion Motion { get; init; } = AccessoryPropMotion.None;
+}
 
 /// <summary>A designer's accessory set: its placement rules and the props it is built from.</summary>
 public sealed class SectorAccessorySetAsset
@@ -42,17 +45,49 @@ public sealed class SectorAccessorySetAsset
 
     private static void BuildProp(AccessoryProp prop, Transform parent)
     {
-        var go = new GameObject(prop.Name);
+        if (prop.Kind == AccessoryPropKind.Spawner)
+        {
+            BuildSpawner(prop, parent);
+            return;
+        }
+        var go = Block(prop.Name, prop.Size, prop.Material);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = prop.Position;
         go.Transform.LocalEulerAngles = new Vector3(0f, prop.Yaw, 0f);
-        go.Transform.LocalScale = prop.Size;
+        if (prop.Kind == AccessoryPropKind.Crate)
+        {
+            go.Tag = "MovableProp";
+            go.AddComponent<Rigidbody>().Mass = CrateMass;
+        }
+        prop.Motion.Apply(go, prop.Position, prop.Yaw, prop.Size);
+    }
+
+    /// <summary>A grid of the prop's block centred on its place; each copy may vary as its motion says.</summary>
+    private static void BuildSpawner(AccessoryProp prop, Transform parent)
+    {
+        var go = new GameObject(prop.Name);
+        go.Transform.SetParent(parent, false);
+        var motion = prop.Motion;
+        var (width, height) = motion.Grid;
+        go.Transform.LocalPosition = prop.Position;
+        var spawner = go.AddComponent<GridObjectSpawner>();
+        spawner.gridWidth = width;
+        spawner.gridHeight = height;
+        spawner.gap = motion.Gap;
+        spawner.spawnChance = motion.SpawnChance;
+        spawner.rotationYDeviance = motion.RandomYaw;
+        spawner.posXDeviance = spawner.posZDeviance = motion.RandomPosition?.X ?? 0f;
+        spawner.objectPrefab = () => Block(prop.Name, prop.Size, prop.Material);
+    }
+
+    private static GameObject Block(string name, Vector3 size, Material material)
+    {
+        var go = new GameObject(name);
+        go.Transform.LocalScale = size;
         go.AddComponent<BoxCollider>();
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Cube;
-        renderer.Material = prop.Material;
-        if (prop.Kind != AccessoryPropKind.Crate) return;
-        go.Tag = "MovableProp";
-        go.AddComponent<Rigidbody>().Mass = CrateMass;
+        renderer.Material = material;
+        return go;
     }
 }

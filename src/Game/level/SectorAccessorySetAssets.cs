@@ -51,7 +51,7 @@ public static class SectorAccessorySetAssets
             if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f) throw new ContentException(file, $"{at}.size", "every side must be above 0");
             var color = ColorOf(file, $"{at}.color", prop.Color);
             props[i] = new AccessoryProp(prop.Name, prop.Kind, Vector(file, $"{at}.position", prop.Position), size, prop.Yaw,
-                new Material($"{asset.Name} {prop.Name}", color), prop.InNextSector);
+                new Material($"{asset.Name} {prop.Name}", color), prop.InNextSector) { Motion = MotionOf(file, at, prop) };
         }
         if (props.Any(p => p.InNextSector) && asset.SectorAccessorySetType != SectorAccesorySetType.BeforeEnemy)
             throw new ContentException(file, "props", "only a BeforeEnemy set reaches into the next sector");
@@ -64,6 +64,44 @@ public static class SectorAccessorySetAssets
             randomRotate90Chance = asset.RandomRotate90Chance,
             rotateNextSectorTransform = asset.RotateNextSectorTransform,
             props = props,
+        };
+    }
+
+    private static AccessoryPropMotion MotionOf(string file, string at, AccessoryPropFile prop)
+    {
+        if (!(prop.Duration > 0f)) throw new ContentException(file, $"{at}.duration", $"must be above 0 seconds, not {prop.Duration}");
+        if (prop.RandomYaw < 0f) throw new ContentException(file, $"{at}.randomYaw", $"must not be negative, not {prop.RandomYaw}");
+        if (prop.SpawnChance is < 0f or > 1f) throw new ContentException(file, $"{at}.spawnChance", $"must lie in [0, 1], not {prop.SpawnChance}");
+        Vector2? scale = null;
+        if (prop.RandomScale is { } s)
+        {
+            if (s.Length != 2 || s[0] <= 0f || s[1] < s[0]) throw new ContentException(file, $"{at}.randomScale", "wants [min, max] with 0 < min <= max");
+            scale = new Vector2(s[0], s[1]);
+        }
+        var grid = (1, 1);
+        if (prop.Kind == AccessoryPropKind.Spawner)
+        {
+            if (prop.Grid is not [> 0 and var w, > 0 and var h]) throw new ContentException(file, $"{at}.grid", "a spawner wants [columns, rows], each 1 or more");
+            if (!(prop.Gap > 0f)) throw new ContentException(file, $"{at}.gap", $"must be above 0, not {prop.Gap}");
+            if (prop.MoveBy != null || prop.SpinTo != null) throw new ContentException(file, $"{at}.kind", "a spawner neither slides nor turns");
+            grid = (w, h);
+        }
+        else if (prop.Grid != null)
+        {
+            throw new ContentException(file, $"{at}.grid", "only a Spawner has a grid");
+        }
+        return new AccessoryPropMotion
+        {
+            MoveBy = prop.MoveBy is { } m ? Vector(file, $"{at}.moveBy", m) : null,
+            SpinTo = prop.SpinTo is { } r ? Vector(file, $"{at}.spinTo", r) : null,
+            SpinLoop = prop.SpinLoop,
+            Duration = prop.Duration,
+            RandomPosition = prop.RandomPosition is { } p ? Vector(file, $"{at}.randomPosition", p) : null,
+            RandomYaw = prop.RandomYaw,
+            RandomScale = scale,
+            Grid = grid,
+            Gap = prop.Gap,
+            SpawnChance = prop.SpawnChance,
         };
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using SectorStrike.Engine;
 
 namespace SectorStrike.Game;
 
@@ -24,6 +25,23 @@ internal sealed class AccessoryPropFile
     public float Yaw { get; set; }
     [JsonRequired] public float[] Color { get; set; } = [];
     public bool InNextSector { get; set; }
+    /// <summary>Slides back and forth to its position plus this offset.</summary>
+    public float[]? MoveBy { get; set; }
+    /// <summary>Turns back and forth (or round and round, with spinLoop "Restart") to these Euler angles.</summary>
+    public float[]? SpinTo { get; set; }
+    public LoopType SpinLoop { get; set; } = LoopType.Yoyo;
+    /// <summary>Seconds of one leg of a slide or a turn.</summary>
+    public float Duration { get; set; } = 4f;
+    /// <summary>Each build moves the prop by up to this much either way on each axis.</summary>
+    public float[]? RandomPosition { get; set; }
+    /// <summary>Each build turns the prop by up to this many degrees either way.</summary>
+    public float RandomYaw { get; set; }
+    /// <summary>Each build scales the prop uniformly by a factor in [min, max].</summary>
+    public float[]? RandomScale { get; set; }
+    /// <summary>Spawner only: columns and rows of the grid.</summary>
+    public int[]? Grid { get; set; }
+    public float Gap { get; set; } = 1.5f;
+    public float SpawnChance { get; set; } = 1f;
 }
 
 [JsonSourceGenerationOptions(
