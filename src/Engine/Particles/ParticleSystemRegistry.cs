@@ -3,9 +3,9 @@ namespace SectorStrike.Engine;
 /// <summary>The enabled particle systems of a world, for the backend to draw.</summary>
 public sealed class ParticleSystemRegistry
 {
-    private readonly List<ParticleSystem> _systems = [];
+    private readonly IndexedSet<ParticleSystem> _systems = new();
 
-    public IReadOnlyList<ParticleSystem> Systems => _systems;
+    public IReadOnlyList<ParticleSystem> Systems => _systems.Items;
 
     public static ParticleSystemRegistry Of(World world)
     {

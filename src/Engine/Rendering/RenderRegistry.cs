@@ -3,12 +3,12 @@ namespace SectorStrike.Engine;
 /// <summary>The world's cameras, lights and renderers, and the visibility pass over them.</summary>
 public sealed class RenderRegistry
 {
-    private readonly List<Renderer> _renderers = [];
+    private readonly IndexedSet<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
 
     public RenderSettings Settings { get; } = new();
-    public IReadOnlyList<Renderer> Renderers => _renderers;
+    public IReadOnlyList<Renderer> Renderers => _renderers.Items;
     public IReadOnlyList<Light> Lights => _lights;
 
     public Camera? MainCamera

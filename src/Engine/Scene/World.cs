@@ -24,7 +24,7 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _pendingDestroyObjects = [];
     private readonly List<Component> _pendingDestroyComponents = [];
     private readonly List<(double Due, GameObject Target)> _delayedDestroys = [];
-    private readonly List<IFrameStepper> _steppers = [];
+    private readonly IndexedSet<IFrameStepper> _steppers = new();
     private readonly Dictionary<Type, object> _services = [];
     private long _nextOrder;
     private int _buildDepth;
@@ -182,10 +182,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Adds a per-frame system (animators, particle systems) that steps after the routines.</summary>
-    public void AddStepper(IFrameStepper stepper)
-    {
-        if (!_steppers.Contains(stepper)) _steppers.Add(stepper);
-    }
+    public void AddStepper(IFrameStepper stepper) => _steppers.Add(stepper);
 
     public void RemoveStepper(IFrameStepper stepper) => _steppers.Remove(stepper);
 
@@ -324,13 +321,20 @@ public sealed class World : IDisposable
         if (_listsDirty) CompactLists();
     }
 
-    private void DestroyNow(GameObject go)
+    private void DestroyNow(GameObject go) => DestroyNow(go, detachFromParent: true);
+
+    private void DestroyNow(GameObject go, bool detachFromParent)
     {
         go.IsDestroyRequested = true;
-        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        foreach (var c in go.Components.ToArray()) DestroyComponentNow(c, detach: false);
+        // Children of a dying object leave with it: their parent's list is dropped whole, not
+        // emptied one child at a time, which would cost the square of a big level's size.
+        var children = go.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].GameObject, detachFromParent: false);
+        go.Transform.DetachAllChildren();
+        var components = go.Components;
+        for (int i = components.Count - 1; i >= 0; i--) DestroyComponentNow(components[i], detach: false);
         go.IsDestroyed = true;
-        go.Transform.Parent?.DetachChild(go.Transform);
+        if (detachFromParent) go.Transform.Parent?.DetachChild(go.Transform);
         Unregister(go);
     }
 
