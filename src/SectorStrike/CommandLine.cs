@@ -50,6 +50,8 @@ public static class CommandLine
             (o, v) => o with { Variant = v is "A" or "B" ? v : throw new CommandLineException($"--ab wants A or B, not '{v}'") }),
         new("--checkpoint", "K", "with --dump-level, build as a restart from checkpoint sector index K",
             (o, v) => o with { Checkpoint = (int)Math.Min(ParsePositive(v, "--checkpoint"), int.MaxValue) }),
+        new("--overview", null, "look down the whole level from high above, without fog (a developer's view)",
+            (o, _) => o with { Overview = true }),
         new("--help", null, "show this help",
             (o, _) => o with { Help = true }),
     ];

@@ -27,5 +27,6 @@ public sealed record LaunchOptions
     /// <summary>"A" or "B" forces the A/B variant; null asks the host app.</summary>
     public string? Variant { get; init; }
     public int? Checkpoint { get; init; }
+    public bool Overview { get; init; }
     public bool Help { get; init; }
 }

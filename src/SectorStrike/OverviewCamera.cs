@@ -1,0 +1,26 @@
+using SectorStrike.Engine;
+using SectorStrike.Game;
+
+namespace SectorStrike;
+
+/// <summary>The developer's overview: the camera high above and steep, and no fog, so a whole level's path shows.</summary>
+public sealed class OverviewCamera : Component
+{
+    private const float Pitch = -72f;
+    private const float Distance = 95f;
+    private const float FarClip = 400f;
+
+    public static void Install(World world, GameDirector director)
+    {
+        director._cameraAngle = Pitch;
+        director._cameraDistance = Distance;
+        new GameObject("Overview Camera", world).AddComponent<OverviewCamera>();
+    }
+
+    // Every level set-up brings the environment's fog back; the overview clears it each frame.
+    protected override void LateUpdate()
+    {
+        World.Rendering.Settings.FogEnabled = false;
+        if (World.Rendering.MainCamera is { } camera) camera.FarClip = FarClip;
+    }
+}
