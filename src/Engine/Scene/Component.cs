@@ -24,6 +24,7 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    internal bool Deferred;
     internal bool Destroyed;
     internal long Order;
 

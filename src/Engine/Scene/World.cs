@@ -227,7 +227,11 @@ public sealed class World : IDisposable
         var go = c.GameObject;
         if (_buildDepth > 0 && !c.Awoken)
         {
-            if (!_deferred.Contains(c)) _deferred.Add(c);
+            if (!c.Deferred)
+            {
+                c.Deferred = true;
+                _deferred.Add(c);
+            }
             return;
         }
         if (go.ActiveInHierarchy && !c.Awoken)
@@ -254,7 +258,12 @@ public sealed class World : IDisposable
     private void FlushDeferred()
     {
         // Awake may build further templates; those append to the list and run in turn.
-        for (int i = 0; i < _deferred.Count; i++) RefreshEnabled(_deferred[i]);
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            var c = _deferred[i];
+            c.Deferred = false;
+            RefreshEnabled(c);
+        }
         _deferred.Clear();
     }
 
