@@ -48,6 +48,8 @@ public sealed partial class GameDirector : IDragListener
         timeScaleManager?.RestoreTimeScale();
         player.StopMovement();
         chargeController?.ReleaseCharge();
+        // A tap ends before any held frame, so it gathered no charge; the controller still holds the last drag's.
+        bool heldThisDrag = _dragging;
         _dragging = false;
 
         var d = new Vector3(dragVector.X, 0f, dragVector.Y);
@@ -55,7 +57,7 @@ public sealed partial class GameDirector : IDragListener
         else player.Transform.Rotation = VectorMath.LookRotation(Vector3.Normalize(d));
         d = Vector3.Normalize(d);
 
-        float c = chargeController?.charge ?? 0f;
+        float c = heldThisDrag ? chargeController?.charge ?? 0f : 0f;
         bool heavy = c >= 1f || SkillManager.isUsingCritAttack;
         float magnitude = MathF.Max(heavy ? 1.25f : c, 0.2f);
         player.Attack(d, magnitude, heavy);

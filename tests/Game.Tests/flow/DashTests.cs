@@ -78,6 +78,20 @@ public sealed class DashTests
         WalkingTests.AssertNear(Vector3.UnitX, f.PlayerTransform.Forward);
     }
 
+    [Fact]
+    public void ATapAfterAFullChargeStrikesLightlyForItGatheredNoChargeOfItsOwn()
+    {
+        using var f = new GameFixture();
+        f.Hold(new Vector2(0f, 1f), 1.2f);
+        f.Release(new Vector2(0f, 1f));
+        Assert.Same(f.Player.heavyAttack, f.Player.currentAttack);
+        f.Seconds(1.5f);
+
+        f.Tap();
+        Assert.Same(f.Player.lightAttack, f.Player.currentAttack);
+        Assert.Equal(0.2f, f.Player.lightAttack!.charge);
+    }
+
     [Theory]
     [InlineData(0.5f, false, false)]
     [InlineData(1.1f, false, true)]
