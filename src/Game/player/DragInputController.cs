@@ -54,7 +54,12 @@ public sealed class DragInputController : Component
     {
         if (Time.TimeScale == 0f) return;
         var input = World.Input;
-        if (input.PointerDown) _initialPosition = input.PointerPosition;
+        if (input.PointerDown)
+        {
+            _initialPosition = input.PointerPosition;
+            // A click quicker than one frame still counts as a tap rather than vanishing.
+            if (input.PointerUp) DragReleased(Vector2.Zero);
+        }
         else if (input.PointerHeld) Dragged(DragVectorTo(input.PointerPosition));
         else if (input.PointerUp) DragReleased(DragVectorTo(input.PointerPosition));
     }

@@ -152,4 +152,16 @@ public sealed class DragInputTests
         AssertVector(new Vector2(1f, 0f), Assert.Single(late.DraggedVectors));
         AssertVector(new Vector2(1f, 0f), Assert.Single(late.ReleasedVectors));
     }
+
+    [Fact]
+    public void A_click_within_one_frame_is_released_as_a_tap_in_place()
+    {
+        using var rig = new DragRig();
+        rig.Host.PointerDown(200f, 500f);
+        rig.Host.PointerUp(200f, 500f);
+        rig.Host.Step();
+
+        Assert.Empty(rig.Recorder.DraggedVectors);
+        AssertVector(Vector2.Zero, Assert.Single(rig.Recorder.ReleasedVectors));
+    }
 }
