@@ -1,4 +1,3 @@
-using System.Text.Json;
 using SectorStrike.Engine;
 
 namespace SectorStrike.Game;
@@ -28,25 +27,13 @@ public static class EnemyThemes
         return null;
     }
 
-    public static EnemyTheme Load(string path) => Parse(Path.GetFileName(path), File.ReadAllBytes(path));
-
-    public static EnemyTheme Parse(string file, byte[] json)
+    public static EnemyTheme Load(string path)
     {
-        EnemyThemeFile asset;
-        try
-        {
-            asset = JsonSerializer.Deserialize(json, EnemyThemeJsonContext.Default.EnemyThemeFile)
-                    ?? throw new ContentException(file, "(top level)", "the file holds null, not an enemy theme");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, FieldOf(e.Path), e.Message, e);
-        }
-        return Build(file, asset);
+        string file = Path.GetFileName(path);
+        return Build(file, ContentFile.Read(path, file, EnemyThemeJsonContext.Default.EnemyThemeFile));
     }
 
-    private static string FieldOf(string? jsonPath) =>
-        string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? "(top level)" : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath;
+    public static EnemyTheme Parse(string file, byte[] json) => Build(file, ContentFile.Parse(json, file, EnemyThemeJsonContext.Default.EnemyThemeFile));
 
     private static EnemyTheme Build(string file, EnemyThemeFile asset)
     {

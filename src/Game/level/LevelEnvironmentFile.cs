@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using SectorStrike.Engine;
 
@@ -41,35 +40,11 @@ public static class LevelEnvironmentFile
     public static LevelEnvironment Load(string path)
     {
         string file = Path.GetFileName(path);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, $"cannot be read: {e.Message}", e);
-        }
-        return Parse(bytes, file);
+        return Build(ContentFile.Read(path, file, LevelEnvironmentJsonContext.Default.LevelEnvironmentAsset), file);
     }
 
-    public static LevelEnvironment Parse(byte[] bytes, string file)
-    {
-        var typeInfo = LevelEnvironmentJsonContext.Default.LevelEnvironmentAsset;
-        var json = ContentShapeCheck.WithoutByteOrderMark(bytes);
-        ContentShapeCheck.Check(json, typeInfo, file);
-        LevelEnvironmentAsset asset;
-        try
-        {
-            asset = JsonSerializer.Deserialize(json, typeInfo)!;
-        }
-        catch (JsonException e)
-        {
-            string field = (e.Path ?? "").TrimStart('$', '.');
-            throw field.Length == 0 ? new ContentException(file, e.Message, e) : new ContentException(file, field, e.Message);
-        }
-        return Build(asset, file);
-    }
+    public static LevelEnvironment Parse(byte[] bytes, string file) =>
+        Build(ContentFile.Parse(bytes, file, LevelEnvironmentJsonContext.Default.LevelEnvironmentAsset), file);
 
     private static LevelEnvironment Build(LevelEnvironmentAsset asset, string file)
     {

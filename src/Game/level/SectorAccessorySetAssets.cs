@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using SectorStrike.Engine;
 
 namespace SectorStrike.Game;
@@ -22,17 +21,7 @@ public static class SectorAccessorySetAssets
     public static SectorAccessorySetAsset Load(string path)
     {
         string file = Path.GetFileName(path);
-        SectorAccessorySetFile asset;
-        try
-        {
-            asset = JsonSerializer.Deserialize(File.ReadAllBytes(path), SectorAccessorySetJsonContext.Default.SectorAccessorySetFile)
-                    ?? throw new ContentException(file, "(top level)", "the file holds null, not an accessory set");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, FieldOf(e.Path), e.Message, e);
-        }
-        return ToAsset(file, asset);
+        return ToAsset(file, ContentFile.Read(path, file, SectorAccessorySetJsonContext.Default.SectorAccessorySetFile));
     }
 
     private static SectorAccessorySetAsset ToAsset(string file, SectorAccessorySetFile asset)
@@ -115,6 +104,4 @@ public static class SectorAccessorySetAssets
         return new Color(values[0], values[1], values[2], values[3]);
     }
 
-    private static string FieldOf(string? jsonPath) =>
-        string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? "(top level)" : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath;
 }

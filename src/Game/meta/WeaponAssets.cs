@@ -1,4 +1,3 @@
-using System.Text.Json;
 using SectorStrike.Engine;
 
 namespace SectorStrike.Game;
