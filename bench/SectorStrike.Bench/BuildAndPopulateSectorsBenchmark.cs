@@ -26,7 +26,6 @@ public class BuildAndPopulateSectorsBenchmark
         string content = ContentFolder.Resolve();
         _world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
         _world.SetService<IChannelService>(new DesktopChannelService(_world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
-        _ = Constant.isAVersion;
         Constant.isAVersion = true;
         // The real scene, so enemies, coins and accessory sets are built as in play.
         var director = MainScene.Build(_world, content, TestConfigurationFile.LoadShipped(content));

@@ -16,8 +16,6 @@ public static class LevelDump
     public static void ForceVariant(LaunchOptions options)
     {
         if (options.Variant == null) return;
-        // Reading first settles the host's answer, so the forced value is not asked over again.
-        _ = Constant.isAVersion;
         Constant.isAVersion = options.Variant == "A";
     }
 

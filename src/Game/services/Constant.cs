@@ -47,7 +47,13 @@ public static class Constant
             }
             return state.lowDevice_;
         }
-        set => State.lowDevice_ = value;
+        // A value set before the first read must not be replaced by the device test afterwards.
+        set
+        {
+            var state = State;
+            state.lowDevice_ = value;
+            state.hasCheckDevice = true;
+        }
     }
 
     public static bool isAVersion
@@ -62,7 +68,12 @@ public static class Constant
             }
             return state.isAVersion_;
         }
-        set => State.isAVersion_ = value;
+        set
+        {
+            var state = State;
+            state.isAVersion_ = value;
+            state.hasCheckIsAVersion = true;
+        }
     }
 
     public static bool IsSucaiChannel() => ChannelName == "sucai";

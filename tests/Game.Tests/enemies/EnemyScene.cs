@@ -9,8 +9,6 @@ public sealed class EnemyScene : IDisposable
 
     public EnemyScene(int level = 1, bool isAVersion = true, TestConfiguration? configuration = null)
     {
-        // Read once so the channel's own answers are settled before the test's choice replaces them.
-        _ = (Constant.isAVersion, Constant.lowDevice);
         Constant.isAVersion = isAVersion;
         Constant.lowDevice = false;
         string content = ContentFolder.Resolve();

@@ -15,7 +15,6 @@ public sealed class LevelBuilderFixture : IDisposable
         var store = new FileSettingsStore(_data.Path);
         store.SetInt(SettingsKeys.OldDevice, lowDevice ? 1 : 0);
         world.SetService<ISettingsStore>(store);
-        _ = Constant.isAVersion;
         Constant.isAVersion = isAVersion;
 
         world.Instantiate(() =>

@@ -66,6 +66,18 @@ public sealed class HostActivityTests
     }
 
     [Fact]
+    public void AValueSetBeforeTheFirstReadIsNotAskedOver()
+    {
+        using var run = new ChannelWorld(host: Answers(Constant.GetIsAVersionQuery, "false"));
+        Constant.isAVersion = true;
+        Constant.lowDevice = true;
+        run.World.SetService<IHostActivity>(new ThrowingHost());
+
+        Assert.True(Constant.isAVersion);
+        Assert.True(Constant.lowDevice);
+    }
+
+    [Fact]
     public void AMissingAnswerFailsLikeAHostAppWithoutTheMethod()
     {
         var host = new SettingsHostActivity(new Dictionary<string, string>());
