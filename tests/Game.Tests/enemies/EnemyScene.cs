@@ -11,22 +11,10 @@ public sealed class EnemyScene : IDisposable
     {
         Constant.isAVersion = isAVersion;
         Constant.lowDevice = false;
-        string content = ContentFolder.Resolve();
-        World.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        World.SetService<IChannelService>(new DesktopChannelService(World, new DesktopChannelSettings
-        {
-            projectId = "1", testProjectIds = [], systemSdkLevel = 34, oldSystemSdkLevel = 28,
-            rewardedVideoSeconds = 1f, interstitialSkipSeconds = 1f, failedVideoSeconds = 1f,
-        }, "desktop", AdMode.Ready, new EventLog(_flow.Folder.Path), content));
-        Theme = EnemyThemes.LoadAll(content)[0];
-        Director = MainScene.Build(World, content, configuration ?? new TestConfiguration(), level);
+        TestChannel.Install(World, _flow.Folder.Path);
+        Director = MainScene.Build(World, ContentFolder.Resolve(), configuration ?? new TestConfiguration(), level);
         Manager = Director.enemyManager!;
-        Manager.gameDirector = Director;
-        Manager.optionsManager = Director.optionsManager;
-        Manager.testManager = Director.testManager;
-        Manager.enemyPrefab = EnemyTemplate.Build;
-        Manager.enemyTheme = Theme;
-        Manager.dummyModelPrefab = Theme.dummyModelPrefab;
+        Theme = Manager.enemyTheme!;
         Host.Step();
         Sector = World.Instantiate(() => new GameObject("Sector")).AddComponent<Sector>();
         SectorFloor();
