@@ -39,18 +39,6 @@ internal sealed class TextDrawer(FontSet fonts)
         }
     }
 
-    public float MeasureWidth(string text, float pixelSize)
-    {
-        var (font, glyphs) = fonts.For(pixelSize);
-        float scale = pixelSize / font.BaseSize, width = 0f;
-        for (int i = 0; i < text.Length;)
-        {
-            int cp = NextCodepoint(text, ref i);
-            width += Advance(font, glyphs, cp, scale);
-        }
-        return width;
-    }
-
     private void BreakLines(string text, Font font, Dictionary<int, int> glyphs, float scale, float maxWidth)
     {
         _lines.Clear();

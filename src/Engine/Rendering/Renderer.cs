@@ -9,7 +9,6 @@ public abstract class Renderer : Component
     private Bounds _worldBounds;
 
     public bool IsVisible { get; internal set; }
-    public bool CastShadows { get; set; }
 
     /// <summary>The bounds in the object's own space.</summary>
     public abstract Bounds LocalBounds { get; }

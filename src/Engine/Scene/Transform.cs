@@ -159,13 +159,6 @@ public sealed class Transform
         return null;
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t != null; t = t.Parent)
-            if (t == other) return true;
-        return false;
-    }
-
     internal void DetachChild(Transform child) => _children.Remove(child);
 
     internal void DetachAllChildren() => _children.Clear();

@@ -28,7 +28,6 @@ public static class CoinModel
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh;
         renderer.Material = SharedMaterial.Value;
-        renderer.CastShadows = true;
         return go;
     }
 
