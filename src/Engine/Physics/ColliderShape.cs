@@ -8,7 +8,10 @@ namespace SectorStrike.Engine;
 internal sealed class ColliderShape(Collider owner, RigidBodyShape solid)
     : TransformedShape(solid, JVector.Zero, JMatrix.Identity)
 {
-    public Collider Owner { get; } = owner;
+    /// <summary>Null once the collider is gone for good: Jitter's own arrays may keep a removed shape a while, and it must not keep the collider's level alive.</summary>
+    public Collider? Owner { get; private set; } = owner;
+
+    public void Release() => Owner = null;
 
     /// <summary>Box size or sphere radius (in X) the solid was last built with.</summary>
     public Vector3 Dimensions;

@@ -31,4 +31,11 @@ public sealed class Collision
         _contacts[0] = contact;
         RelativeVelocity = relativeVelocity;
     }
+
+    internal void Clear()
+    {
+        Collider = null!;
+        Rigidbody = null;
+        _contacts[0] = default;
+    }
 }

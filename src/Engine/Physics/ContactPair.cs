@@ -31,6 +31,14 @@ internal sealed class ContactPair
         Broken = ExitSent = EnteredA = EnteredB = false;
     }
 
+    /// <summary>Drops every reference to the colliders, so a pooled pair keeps no torn-down level alive.</summary>
+    public void Release()
+    {
+        A = B = null!;
+        ForA.Clear();
+        ForB.Clear();
+    }
+
     /// <summary>Dispatch order: by the creation order of the first collider, then of the second.</summary>
     public static bool Precedes(ContactPair x, ContactPair y) =>
         x.A.Order < y.A.Order || (x.A.Order == y.A.Order && x.B.Order < y.B.Order);

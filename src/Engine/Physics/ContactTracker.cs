@@ -19,6 +19,8 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
     private readonly List<Collider> _candidates = [];
     private bool _unsorted;
     private int _stamp;
+    private int _sweepMovedAt = MinimumSweep;
+    private const int MinimumSweep = 1024;
 
     /// <summary>Touching and exiting pairs in dispatch order.</summary>
     public List<ContactPair> Active => _active;
@@ -26,8 +28,24 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
     public void MarkMoved(Collider c)
     {
         if (c.Moved) return;
+        if (_moved.Count >= _sweepMovedAt) SweepUnregisteredMoved();
         c.Moved = true;
         _moved.Add(c);
+    }
+
+    /// <summary>
+    /// Steps empty the moved list; levels built and torn down with no step between would
+    /// otherwise keep every dead collider in it. Doubling the threshold keeps sweeps linear.
+    /// </summary>
+    private void SweepUnregisteredMoved()
+    {
+        _moved.RemoveAll(static c =>
+        {
+            if (c.IsRegistered) return false;
+            c.Moved = false;
+            return true;
+        });
+        _sweepMovedAt = Math.Max(MinimumSweep, 2 * _moved.Count);
     }
 
     /// <summary>The collider left the simulation: its pairs only owe their exits now.</summary>
@@ -65,7 +83,7 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
             pair.B.Pairs.Remove(pair);
             if (pair.A.IsRegistered) MarkMoved(pair.A);
             if (pair.B.IsRegistered) MarkMoved(pair.B);
-            pair.A = pair.B = null!;
+            pair.Release();
             _pool.Push(pair);
         }
         _active.RemoveRange(kept, _active.Count - kept);

@@ -37,6 +37,8 @@ internal sealed class JitterBodySync(Jitter2.World jitter)
         var body = rb.Body!;
         rb.Remember(body.Velocity.ToNumerics(), body.AngularVelocity.ToNumerics());
         rb.Body = null;
+        // Jitter's arrays may hold a removed body a while; it must not keep the object alive.
+        body.Tag = null;
         if (!jitter.IsDisposed) jitter.Remove(body);
     }
 

@@ -71,6 +71,8 @@ internal sealed class JitterColliderMirror(Jitter2.World jitter)
     public void Forget(Collider c)
     {
         Detach(c);
+        c.JitterShape?.Release();
+        c.JitterShape = null;
         if (c.StaticBody != null && !jitter.IsDisposed) jitter.Remove(c.StaticBody);
         c.StaticBody = null;
     }

@@ -6,5 +6,5 @@ namespace SectorStrike.Engine;
 internal sealed class LayerCollisionFilter(PhysicsLayers layers) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is not ColliderShape a || proxyB is not ColliderShape b || layers.Collide(a.Owner.Layer, b.Owner.Layer);
+        proxyA is not ColliderShape { Owner: { } a } || proxyB is not ColliderShape { Owner: { } b } || layers.Collide(a.Layer, b.Layer);
 }

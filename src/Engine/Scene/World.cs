@@ -29,6 +29,8 @@ public sealed class World : IDisposable
     private long _nextOrder;
     private int _buildDepth;
     private bool _listsDirty;
+    private bool _inFrame;
+    private int _destroyedSinceSweep;
 
     public World(float fixedStep = 0.02f)
     {
@@ -146,12 +148,26 @@ public sealed class World : IDisposable
     public void DestroyImmediate(GameObject target)
     {
         if (!target.IsDestroyed) DestroyNow(target);
+        if (!_inFrame) SweepIfMostlyDead();
     }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Frame(float realDelta)
     {
         _current = this;
+        _inFrame = true;
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    private void RunFrame(float realDelta)
+    {
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         Ui.ProcessPointer();
@@ -296,6 +312,20 @@ public sealed class World : IDisposable
         _fixedUpdaters.RemoveAll(static c => c.Destroyed);
         _lateUpdaters.RemoveAll(static c => c.Destroyed);
         _listsDirty = false;
+        _destroyedSinceSweep = 0;
+    }
+
+    /// <summary>
+    /// Frames sweep the dead out of the callback lists; levels torn down and built again with no
+    /// frame between (tools, benchmarks) would otherwise keep every dead level reachable. Sweeping
+    /// only once the dead outnumber the living keeps it linear.
+    /// </summary>
+    private void SweepIfMostlyDead()
+    {
+        if (_destroyedSinceSweep < 1024 || _destroyedSinceSweep < _updaters.Count + _pendingStart.Count) return;
+        _pendingStart.RemoveAll(static c => c.Destroyed);
+        CompactLists();
+        Tweens.SweepOrphans();
     }
 
     private void ProcessDestroys()
@@ -357,6 +387,7 @@ public sealed class World : IDisposable
         }
         if (c.Awoken) c.OnDestroy();
         c.Destroyed = true;
+        _destroyedSinceSweep++;
         Routines.StopAll(c);
         Scheduler.CancelAll(c);
         _listsDirty = true;

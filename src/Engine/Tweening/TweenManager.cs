@@ -212,6 +212,27 @@ public sealed class TweenManager
         _dirty = true;
     }
 
+    /// <summary>Kills the tweens whose target is gone and pools every dead one, as a step would; for tear-downs between frames.</summary>
+    internal void SweepOrphans()
+    {
+        if (_iterating > 0) return;
+        _iterating++;
+        try
+        {
+            int count = _tweens.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var t = _tweens[i];
+                if (t.IsActive && !t.IsNested && t.HasDestroyedTarget()) t.KillNow();
+            }
+        }
+        finally
+        {
+            _iterating--;
+        }
+        Flush();
+    }
+
     internal void OnNested() => _dirty = true;
 
     private int ForEachTargeting(object target, Action<Tween, bool> action, bool complete, bool skipComplete)
