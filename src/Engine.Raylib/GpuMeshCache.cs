@@ -4,24 +4,45 @@ using static Raylib_cs.Raylib;
 
 namespace SectorStrike.Engine.Raylib;
 
-/// <summary>Uploads each engine mesh to the GPU once, the first time it is drawn.</summary>
+/// <summary>
+/// Uploads each engine mesh to the GPU once, the first time it is drawn, and lets the GPU copy
+/// go once the engine mesh has been collected: levels build fresh decoration meshes every time.
+/// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
+    private const int MinimumRelease = 256;
     private readonly ConditionalWeakTable<Mesh, GpuMesh> _uploaded = new();
     private readonly List<GpuMesh> _all = [];
+    private int _releaseAt = MinimumRelease;
 
-    private sealed class GpuMesh(Raylib_cs.Mesh mesh)
+    private sealed class GpuMesh(Mesh source, Raylib_cs.Mesh mesh)
     {
+        public readonly WeakReference<Mesh> Source = new(source);
         public Raylib_cs.Mesh Mesh = mesh;
     }
+
+    public int UploadedCount => _all.Count;
 
     public Raylib_cs.Mesh Get(Mesh mesh)
     {
         if (_uploaded.TryGetValue(mesh, out var gpu)) return gpu.Mesh;
-        gpu = new GpuMesh(Upload(mesh));
+        if (_all.Count >= _releaseAt) ReleaseCollected();
+        gpu = new GpuMesh(mesh, Upload(mesh));
         _uploaded.Add(mesh, gpu);
         _all.Add(gpu);
         return gpu.Mesh;
+    }
+
+    // Waiting until the count has doubled keeps the sweeps linear in the uploads.
+    private void ReleaseCollected()
+    {
+        _all.RemoveAll(static gpu =>
+        {
+            if (gpu.Source.TryGetTarget(out _)) return false;
+            UnloadMesh(gpu.Mesh);
+            return true;
+        });
+        _releaseAt = Math.Max(MinimumRelease, 2 * _all.Count);
     }
 
     private static Raylib_cs.Mesh Upload(Mesh source)

@@ -7,37 +7,48 @@ namespace SectorStrike.Engine;
 internal sealed class AnimatorRig
 {
     private readonly HashSet<string> _warnedMissing = [];
+    // Kept between binds: a character rebinds on every attack, and that must allocate nothing.
+    private readonly Dictionary<string, int> _indexByName = new(StringComparer.Ordinal);
+    private readonly List<Transform> _found = [];
     private Transform[] _bones = [];
     private BonePose[] _bindPose = [];
     private int[][] _trackBones = [];
 
+    public int BoneCount => _bones.Length;
+
     public void Bind(Transform root, AnimatorController controller)
     {
-        var indexByName = new Dictionary<string, int>();
-        var bones = new List<Transform>();
-        _trackBones = new int[controller.States.Count][];
-        foreach (var state in controller.States)
+        _indexByName.Clear();
+        _found.Clear();
+        if (_trackBones.Length != controller.States.Count) _trackBones = new int[controller.States.Count][];
+        var states = controller.States;
+        for (int s = 0; s < states.Count; s++)
         {
+            var state = states[s];
             var tracks = state.Clip.Tracks;
-            var map = new int[tracks.Count];
+            var map = _trackBones[state.Index];
+            if (map == null || map.Length != tracks.Count) map = _trackBones[state.Index] = new int[tracks.Count];
             for (int t = 0; t < tracks.Count; t++)
             {
                 string bone = tracks[t].BoneName;
-                if (!indexByName.TryGetValue(bone, out int index))
+                if (!_indexByName.TryGetValue(bone, out int index))
                 {
                     var found = root.FindDeep(bone);
-                    index = found == null ? -1 : bones.Count;
-                    if (found != null) bones.Add(found);
+                    index = found == null ? -1 : _found.Count;
+                    if (found != null) _found.Add(found);
                     else if (_warnedMissing.Add(bone))
                         Log.Warning($"Animator on '{root.GameObject.Name}': clip '{state.Clip.Name}' animates bone '{bone}', which is not under the object; skipping it.");
-                    indexByName[bone] = index;
+                    _indexByName[bone] = index;
                 }
                 map[t] = index;
             }
-            _trackBones[state.Index] = map;
         }
-        _bones = [.. bones];
-        _bindPose = new BonePose[_bones.Length];
+        if (_bones.Length != _found.Count)
+        {
+            _bones = new Transform[_found.Count];
+            _bindPose = new BonePose[_found.Count];
+        }
+        _found.CopyTo(_bones);
         for (int i = 0; i < _bones.Length; i++) _bindPose[i] = BonePose.Of(_bones[i]);
     }
 

@@ -32,11 +32,13 @@ internal sealed class AnimatorStateMachine
     public void Bind(AnimatorRig rig)
     {
         _rig = rig;
-        _toPose = rig.NewPoseBuffer();
-        _fromPose = rig.NewPoseBuffer();
-        _blendPose = rig.NewPoseBuffer();
-        _snapshot = rig.NewPoseBuffer();
+        _toPose = Fit(_toPose, rig);
+        _fromPose = Fit(_fromPose, rig);
+        _blendPose = Fit(_blendPose, rig);
+        _snapshot = Fit(_snapshot, rig);
     }
+
+    private static BonePose[] Fit(BonePose[] buffer, AnimatorRig rig) => buffer.Length == rig.BoneCount ? buffer : rig.NewPoseBuffer();
 
     public void Reset()
     {

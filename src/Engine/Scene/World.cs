@@ -230,9 +230,9 @@ public sealed class World : IDisposable
     {
         c.Order = _nextOrder++;
         var flags = CallbackFlags.Of(c.GetType());
-        if (flags.HasFlag(Callbacks.Update)) _updaters.Add(c);
-        if (flags.HasFlag(Callbacks.FixedUpdate)) _fixedUpdaters.Add(c);
-        if (flags.HasFlag(Callbacks.LateUpdate)) _lateUpdaters.Add(c);
+        if ((flags & Callbacks.Update) != 0) _updaters.Add(c);
+        if ((flags & Callbacks.FixedUpdate) != 0) _fixedUpdaters.Add(c);
+        if ((flags & Callbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
         RefreshEnabled(c);
     }
 

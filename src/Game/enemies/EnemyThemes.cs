@@ -40,10 +40,14 @@ public static class EnemyThemes
         if (string.IsNullOrWhiteSpace(asset.Name)) throw new ContentException(file, "name", "must not be empty");
         if (string.IsNullOrWhiteSpace(asset.HandTransformName)) throw new ContentException(file, "handTransformName", "must not be empty");
         if (string.IsNullOrWhiteSpace(asset.BaseEnemyMaterial.Name)) throw new ContentException(file, "baseEnemyMaterial.name", "must not be empty");
+        // One world of its own for every model check, so loading never leaves objects in the game's world.
+        var previous = World.Current;
+        using var scratch = new World();
+        previous?.MakeCurrent();
         Func<GameObject> Character(string field, string model)
         {
             var build = Model(file, field, model);
-            if (!HasTransform(build, asset.HandTransformName))
+            if (!HasTransform(scratch, build, asset.HandTransformName))
                 throw new ContentException(file, field, $"model '{model}' has no transform named '{asset.HandTransformName}' (handTransformName)");
             return build;
         }
@@ -79,14 +83,15 @@ public static class EnemyThemes
         return go;
     }
 
-    /// <summary>Builds the model once in a world of its own, so loading never leaves objects in the game's world.</summary>
-    private static bool HasTransform(Func<GameObject> model, string transformName)
+    private static bool HasTransform(World scratch, Func<GameObject> model, string transformName)
     {
         var previous = World.Current;
         try
         {
-            using var scratch = new World();
-            return scratch.Instantiate(model).Transform.FindDeep(transformName) != null;
+            var built = scratch.Instantiate(model);
+            bool found = built.Transform.FindDeep(transformName) != null;
+            scratch.DestroyImmediate(built);
+            return found;
         }
         finally
         {

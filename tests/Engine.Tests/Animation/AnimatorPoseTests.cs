@@ -124,6 +124,38 @@ public sealed class AnimatorPoseTests
     }
 
     [Fact]
+    public void Rebinding_for_every_attack_allocates_nothing_once_bound()
+    {
+        using var rig = new RigFixture();
+        var controller = new AnimatorController().AddTrigger("Attack");
+        var idle = controller.AddState("Idle", RigFixture.Hold("Idle", 0f));
+        var attack = controller.AddState("Attack", RigFixture.Sweep("Attack", 90f, 0.2f));
+        idle.AddTransition(attack).WhenTrigger("Attack").CrossFade(0.05f);
+        attack.AddTransition(idle).AfterExitTime(1f).CrossFade(0.05f);
+        rig.Animator.Controller = controller;
+        rig.Step(3);
+        rig.Animator.Rebind();
+        rig.Animator.SetTrigger("Attack");
+        rig.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Animator.Rebind();
+            rig.Animator.SetTrigger("Attack");
+            rig.Step(30);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        rig.Animator.Rebind();
+        rig.Animator.SetTrigger("Attack");
+        rig.Step(8);
+
+        Assert.Equal(0, allocated);
+        Assert.True(rig.ArmAngle > 10f, $"the rebound animator no longer drives the arm (at {rig.ArmAngle}°)");
+    }
+
+    [Fact]
     public void Missing_bone_is_skipped_with_one_warning_and_the_rest_still_animate()
     {
         using var rig = new RigFixture();
