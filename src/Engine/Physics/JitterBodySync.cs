@@ -27,6 +27,7 @@ internal sealed class JitterBodySync(Jitter2.World jitter)
             body.AngularVelocity = rb.StoredAngularVelocity.ToJitter();
         }
         rb.Body = body;
+        rb.Placed = false;
         rb.MassDirty = true;
         rb.DampingStep = -1f;
         RememberWritten(rb, t);
@@ -112,6 +113,17 @@ internal sealed class JitterBodySync(Jitter2.World jitter)
         var t = rb.Transform;
         Vector3 targetPosition = rb.HasMovePosition ? rb.MoveTargetPosition : t.Position;
         Quaternion targetRotation = rb.HasMoveRotation ? rb.MoveTargetRotation : t.Rotation;
+        if (!rb.Placed)
+        {
+            // An object being set up (placed, turned, scaled as it starts) is put there, not swept
+            // there: sweeping would bat away whatever stands where it lands.
+            body.Position = targetPosition.ToJitter();
+            body.Orientation = targetRotation.ToJitter();
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            rb.Placed = rb.Started;
+            return;
+        }
         body.Velocity = ((targetPosition - body.Position.ToNumerics()) / dt).ToJitter();
 
         Quaternion delta = targetRotation * Quaternion.Conjugate(body.Orientation.ToNumerics());

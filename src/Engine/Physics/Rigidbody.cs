@@ -241,6 +241,8 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = [];
     internal bool MassDirty = true;
     internal ForceAccumulator Pending;
+    /// <summary>Set once a kinematic body has been stepped after its object started; until then it is put where its transform says.</summary>
+    internal bool Placed;
     internal bool HasMovePosition;
     internal bool HasMoveRotation;
     internal Vector3 MoveTargetPosition;

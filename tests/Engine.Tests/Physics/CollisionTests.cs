@@ -132,6 +132,53 @@ public sealed class CollisionTests
         Assert.True(crate.Transform.Position.X > 2.8f, $"crate at {crate.Transform.Position}");
     }
 
+    private sealed class TurnOnStart : Component
+    {
+        protected internal override void Start() => Transform.Rotation = VectorMath.Euler(0f, 170f, 0f);
+    }
+
+    [Fact]
+    public void AKinematicBodyTurnedAsItStartsIsPutThereWithoutBattingAwayWhatItOverlaps()
+    {
+        using var world = new World();
+        Floor();
+        var guard = Box("guard", new Vector3(0, 0.9f, 0), new Vector3(0.9f, 1.8f, 0.9f));
+        Kinematic(guard);
+        guard.AddComponent<TurnOnStart>();
+        var crate = Box("crate", new Vector3(1.1f, 0.8f, 0.3f), new Vector3(1.6f, 1.6f, 1.6f));
+        var body = Dynamic(crate);
+
+        float fastest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            world.Frame(Step);
+            fastest = MathF.Max(fastest, body.Velocity.Length());
+        }
+
+        Assert.True(fastest < 3f, $"the crate was batted away at {fastest} units a second");
+        Assert.Equal(170f, VectorMath.ToEuler(guard.Transform.Rotation).Y, 0.1f);
+    }
+
+    [Fact]
+    public void AKinematicBodyMovedByItsTransformAfterStartingStillPushes()
+    {
+        using var world = new World();
+        Floor();
+        var pusher = Box("pusher", new Vector3(-3, 0.5f, 0), Vector3.One);
+        Kinematic(pusher);
+        var crate = Box("crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        Dynamic(crate);
+        Frames(world, 20);
+
+        for (int i = 1; i <= 100; i++)
+        {
+            pusher.Transform.Position = new Vector3(-3 + 0.05f * i, 0.5f, 0);
+            world.Frame(Step);
+        }
+
+        Assert.True(crate.Transform.Position.X > 2.8f, $"crate at {crate.Transform.Position}");
+    }
+
     [Fact]
     public void AColliderParentedUnderABodyBecomesPartOfIt()
     {
