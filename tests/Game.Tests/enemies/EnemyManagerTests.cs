@@ -94,7 +94,7 @@ public sealed class EnemyManagerTests
         using var scene = new EnemyScene(level: 3);
         var enemies = scene.CreateGroup(isBoss: true);
         scene.Host.Step();
-        var first = enemies[0].renderers[0].Material;
+        var first = enemies[0].renderers[0].Material!;
         Assert.Same(first, enemies[1].renderers[0].Material);
         Assert.Same(first, scene.Manager.MaterialForEnemy(enemies[5]));
 
@@ -106,8 +106,11 @@ public sealed class EnemyManagerTests
         Assert.Equal(0.7f, ColorHelper.HSV(hurt.Color).value, 3);
 
         enemies[4].hitPoints = 0f;
-        var (_, s, v) = ColorHelper.HSV(scene.Manager.MaterialForEnemy(enemies[4]).Color);
+        var grey = scene.Manager.MaterialForEnemy(enemies[4]);
+        var (_, s, v) = ColorHelper.HSV(grey.Color);
         Assert.Equal((0f, 0.4f), (s, MathF.Round(v, 3)));
+        // The vertex colours are the models' texture: darkened stages keep them, the grey one drops them.
+        Assert.Equal((true, true, false), (first.UseVertexColors, hurt.UseVertexColors, grey.UseVertexColors));
     }
 
     [Fact]
