@@ -174,4 +174,22 @@ public sealed class EnemyManagerTests
         scene.Manager.CreateEnemyGroup(scene.Sector, Vector2.Zero, false, false);
         Assert.Equal([EnemyType.Titan, EnemyType.Sensei, EnemyType.Sensei, EnemyType.Sensei], scene.Manager.enemies.Select(e => e.enemyType));
     }
+
+    [Theory]
+    [InlineData("Dragon")]
+    [InlineData("3")]
+    [InlineData("titan")]
+    public void An_override_type_the_game_does_not_know_is_refused_when_the_scene_is_built(string unknown)
+    {
+        var config = new TestConfiguration
+        {
+            isInTestMode = true,
+            overrideEnemyComposition = true,
+            overridingEnemyTypes = ["Titan", unknown],
+        };
+        using var flow = new FlowScene();
+        TestChannel.Install(flow.World, flow.Folder.Path);
+        var error = Assert.Throws<ContentException>(() => MainScene.Build(flow.World, ContentFolder.Resolve(), config, 1));
+        Assert.Contains($"\"overridingEnemyTypes[1]\": unknown enemy type \"{unknown}\"", error.Message);
+    }
 }
