@@ -5,6 +5,7 @@ namespace SectorStrike.Game;
 
 public sealed partial class EnemyManager
 {
+    private const int GreyStage = 4;
     private static readonly float[] StageValues = [1f, 0.85f, 0.7f, 0.55f, 0.4f];
 
     /// <summary>0 at full health, darker at 1 to 3, grey (4) once hit points are gone.</summary>
@@ -14,7 +15,7 @@ public sealed partial class EnemyManager
         >= 0.7f => 1,
         >= 0.35f => 2,
         > 0f => 3,
-        _ => 4,
+        _ => GreyStage,
     };
 
     /// <summary>One material per colour index and damage stage, made on first use and kept for the whole run.</summary>
@@ -28,10 +29,11 @@ public sealed partial class EnemyManager
         Color color = stage switch
         {
             0 => BaseColor(enemy.colorIndex),
-            4 => ColorHelper.ColorWithSaturation(ColorHelper.ColorWithValue(BaseColor(enemy.colorIndex), StageValues[4]), 0f),
+            GreyStage => ColorHelper.ColorWithSaturation(ColorHelper.ColorWithValue(BaseColor(enemy.colorIndex), StageValues[GreyStage]), 0f),
             _ => ColorHelper.ColorWithValue(BaseColor(enemy.colorIndex), StageValues[stage]),
         };
-        var material = new Material($"{baseMaterial.Name} {key}", color, baseMaterial.Shader) { UseVertexColors = baseMaterial.UseVertexColors };
+        // Vertex colours stand in for the main texture, so the grey of the defeated drops them too.
+        var material = new Material($"{baseMaterial.Name} {key}", color, baseMaterial.Shader) { UseVertexColors = stage != GreyStage && baseMaterial.UseVertexColors };
         _enemyMaterialDictionary[key] = material;
         return material;
     }

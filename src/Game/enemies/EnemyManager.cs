@@ -34,6 +34,8 @@ public sealed partial class EnemyManager : Component
     protected override void Awake()
     {
         if (testManager is { overrideEnemyModels: true } test) enemyTheme = OverridingTheme(test);
+        if (testManager?.testConfiguration is { isInTestMode: true, overrideEnemyComposition: true } config)
+            config.CheckEnemyTypeNames(Enum.GetNames<EnemyType>());
         _groundCheckLayerMask = World.Physics.Layers.GetMask("Ground");
     }
 

@@ -94,7 +94,7 @@ public sealed class EnemyManagerTests
         using var scene = new EnemyScene(level: 3);
         var enemies = scene.CreateGroup(isBoss: true);
         scene.Host.Step();
-        var first = enemies[0].renderers[0].Material;
+        var first = enemies[0].renderers[0].Material!;
         Assert.Same(first, enemies[1].renderers[0].Material);
         Assert.Same(first, scene.Manager.MaterialForEnemy(enemies[5]));
 
@@ -106,8 +106,11 @@ public sealed class EnemyManagerTests
         Assert.Equal(0.7f, ColorHelper.HSV(hurt.Color).value, 3);
 
         enemies[4].hitPoints = 0f;
-        var (_, s, v) = ColorHelper.HSV(scene.Manager.MaterialForEnemy(enemies[4]).Color);
+        var grey = scene.Manager.MaterialForEnemy(enemies[4]);
+        var (_, s, v) = ColorHelper.HSV(grey.Color);
         Assert.Equal((0f, 0.4f), (s, MathF.Round(v, 3)));
+        // The vertex colours are the models' texture: darkened stages keep them, the grey one drops them.
+        Assert.Equal((true, true, false), (first.UseVertexColors, hurt.UseVertexColors, grey.UseVertexColors));
     }
 
     [Fact]
@@ -170,5 +173,23 @@ public sealed class EnemyManagerTests
         scene.Manager.CreateEnemyGroup(scene.Sector, Vector2.Zero, false, false);
         scene.Manager.CreateEnemyGroup(scene.Sector, Vector2.Zero, false, false);
         Assert.Equal([EnemyType.Titan, EnemyType.Sensei, EnemyType.Sensei, EnemyType.Sensei], scene.Manager.enemies.Select(e => e.enemyType));
+    }
+
+    [Theory]
+    [InlineData("Dragon")]
+    [InlineData("3")]
+    [InlineData("titan")]
+    public void An_override_type_the_game_does_not_know_is_refused_when_the_scene_is_built(string unknown)
+    {
+        var config = new TestConfiguration
+        {
+            isInTestMode = true,
+            overrideEnemyComposition = true,
+            overridingEnemyTypes = ["Titan", unknown],
+        };
+        using var flow = new FlowScene();
+        TestChannel.Install(flow.World, flow.Folder.Path);
+        var error = Assert.Throws<ContentException>(() => MainScene.Build(flow.World, ContentFolder.Resolve(), config, 1));
+        Assert.Contains($"\"overridingEnemyTypes[1]\": unknown enemy type \"{unknown}\"", error.Message);
     }
 }
