@@ -109,9 +109,9 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, _shading, (int)material.Shader, ShaderUniformDataType.Int);
         SetShaderValue(Shader, _useVertexColors, material.UseVertexColors ? 1 : 0, ShaderUniformDataType.Int);
         if (material.Shader != ShaderKind.Water) return;
-        SetShaderValue(Shader, _shallow, material.GetColor("_ShallowColor").ToVector4(), ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, _deep, material.GetColor("_DeepColor").ToVector4(), ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, _foam, material.GetColor("_FoamColor").ToVector4(), ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _shallow, material.Color.ToVector4(), ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _deep, material.GetColor("_DepthColor").ToVector4(), ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _foam, material.GetColor("_SColor").ToVector4(), ShaderUniformDataType.Vec4);
     }
 
     /// <summary>For sprites: unlit, tinted by their vertex colours (glows fade through them).</summary>

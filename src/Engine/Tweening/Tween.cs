@@ -306,6 +306,12 @@ public abstract class Tween
             }
             if (finite && _completedLoops >= Loops) break;
             if (LoopType != LoopType.Yoyo) OnLoopRestart();
+            // A step callback that paused the tween keeps it where that loop ended.
+            if (fireCallbacks && !_playing && !IsNested)
+            {
+                OnUpdateAction?.Invoke();
+                return false;
+            }
         }
 
         if (!atEnd)

@@ -9,11 +9,9 @@ namespace SectorStrike.Game;
 /// </summary>
 public sealed class EnvironmentManager : Component
 {
-    /// <summary>The water shading's colour properties: the deep troughs and the crests.</summary>
-    public const string DepthColor = "_DeepColor";
-    public const string SColor = "_FoamColor";
-    /// <summary>The water's body colour, which the water shading reads in place of the main colour.</summary>
-    public const string MainWaterColor = "_ShallowColor";
+    /// <summary>The water shading's colour properties besides its main colour: the deep troughs and the crests.</summary>
+    public const string DepthColor = "_DepthColor";
+    public const string SColor = "_SColor";
 
     private const float DefaultHueStep = 0.06513f;
 
@@ -106,7 +104,6 @@ public sealed class EnvironmentManager : Component
         var template = baseWaterMaterial ?? new Material("Water", c, ShaderKind.Water);
         var main = ColorHelper.ColorWithSaturation(ColorHelper.ColorWithValue(c, 0.95f), 0.6f);
         var water = new Material(template.Name, main, ShaderKind.Water) { UseVertexColors = template.UseVertexColors };
-        water.SetColor(MainWaterColor, main);
         water.SetColor(DepthColor, ColorHelper.ColorWithSaturation(ColorHelper.ColorWithValue(c, 0.4f), 0.6f));
         water.SetColor(SColor, ColorHelper.ColorWithSaturation(ColorHelper.ColorWithValue(c, 0.5f), 0.5f));
         waterRenderer.Material = water;

@@ -24,7 +24,6 @@ public sealed partial class SectorManager : Component
     public Func<GameObject>? checkPointPrefab;
     /// <summary>Hand-made levels the test configuration can ask for by name instead of the generator.</summary>
     public IReadOnlyDictionary<string, Func<GameObject>> customLevelPrefabs = new Dictionary<string, Func<GameObject>>();
-    public Material? floorMaterial;
 
     private readonly List<Sector> _sectors = [];
     private bool _levelHasNewSAS;
@@ -46,7 +45,9 @@ public sealed partial class SectorManager : Component
     {
         // Every level counts as introducing a set, so early placement hangs on placeNewSASEarly alone.
         _levelHasNewSAS = true;
-        var platformMaterial = floorMaterial;
+        var platformMaterial = Options.enableDetailedEnvironments && environmentManager?.currentEnvironment is { hasPlatformMaterial: true } environment
+            ? environment.platformMaterial
+            : null;
 
         var savedState = GameRandom.State;
         GameRandom.InitState(levelNo);

@@ -108,9 +108,8 @@ public class EnvironmentManagerTests
         Assert.NotSame(scene.Environments.baseWaterMaterial, material);
         Assert.Equal(ShaderKind.Water, material.Shader);
         AssertColor(Color.HsvToRgb(hue, 0.6f, 0.95f), material.Color);
-        AssertColor(Color.HsvToRgb(hue, 0.6f, 0.95f), material.GetColor(EnvironmentManager.MainWaterColor));
-        AssertColor(Color.HsvToRgb(hue, 0.6f, 0.4f), material.GetColor(EnvironmentManager.DepthColor));
-        AssertColor(Color.HsvToRgb(hue, 0.5f, 0.5f), material.GetColor(EnvironmentManager.SColor));
+        AssertColor(Color.HsvToRgb(hue, 0.6f, 0.4f), material.GetColor("_DepthColor"));
+        AssertColor(Color.HsvToRgb(hue, 0.5f, 0.5f), material.GetColor("_SColor"));
         Assert.Equal(new Vector3(3f, -(offset + 1f), 40f), water.Transform.Position);
 
         scene.Environments.SelectEnvironment(1);

@@ -107,11 +107,14 @@ public sealed class MoverTests
         PropFixture.AssertNear(End, mover.Transform.LocalPosition, 1e-4f);
     }
 
-    [Fact]
-    public void A_play_once_mover_that_starts_on_stops_after_its_first_leg()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.01f)]
+    [InlineData(0.57f)]
+    public void A_play_once_mover_that_starts_on_stops_after_its_first_leg(float duration)
     {
         using var f = new PropFixture();
-        var mover = LinearMover(f, m => m.playOnce = true);
+        var mover = LinearMover(f, m => (m.playOnce, m.duration) = (true, duration));
 
         f.StepSeconds(2.5f);
 

@@ -81,11 +81,16 @@ public sealed class RotatorTests
         PropFixture.AssertSameRotation(expected, rotator.Transform.Rotation);
     }
 
-    [Fact]
-    public void A_play_once_rotator_ignores_every_signal_after_the_first_and_rests_at_its_end()
+    [Theory]
+    [InlineData(LoopType.Yoyo, 1f)]
+    [InlineData(LoopType.Restart, 1f)]
+    [InlineData(LoopType.Incremental, 1f)]
+    [InlineData(LoopType.Yoyo, 1.01f)]
+    [InlineData(LoopType.Restart, 0.57f)]
+    public void A_play_once_rotator_ignores_every_signal_after_the_first_and_rests_at_its_end(LoopType loopType, float duration)
     {
         using var f = new PropFixture();
-        var rotator = QuarterTurn(f, r => (r.on, r.playOnce) = (false, true));
+        var rotator = QuarterTurn(f, r => (r.on, r.playOnce, r.loopType, r.duration) = (false, true, loopType, duration));
         f.StepSeconds(1f);
         PropFixture.AssertSameRotation(Quaternion.Identity, rotator.Transform.LocalRotation);
 
