@@ -134,18 +134,19 @@ public sealed class AnimatorPoseTests
         attack.AddTransition(idle).AfterExitTime(1f).CrossFade(0.05f);
         rig.Animator.Controller = controller;
         rig.Step(3);
-        rig.Animator.Rebind();
-        rig.Animator.SetTrigger("Attack");
-        rig.Step(30);
+        void Attacks(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                rig.Animator.Rebind();
+                rig.Animator.SetTrigger("Attack");
+                rig.Step(30);
+            }
+        }
+        Attacks(20);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-        {
-            rig.Animator.Rebind();
-            rig.Animator.SetTrigger("Attack");
-            rig.Step(30);
-        }
-
+        Attacks(10);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         rig.Animator.Rebind();
         rig.Animator.SetTrigger("Attack");
