@@ -100,10 +100,13 @@ public sealed class Coin : Component
         gameDirector?.fxManager?.PlayCoinCollectStartFX();
     }
 
-    /// <summary>Up and along <paramref name="flyDirection"/>, the height capped so the coin stays in view.</summary>
+    /// <summary>
+    /// Up and along <paramref name="flyDirection"/>, the height capped so the coin stays in view.
+    /// A direction straight down cancels the rise and leaves no offset rather than no position.
+    /// </summary>
     public static Vector3 FlightTarget(Vector3 start, Vector3 flyDirection, bool reducedCoinFX)
     {
-        Vector3 target = start + FlightDistance * Vector3.Normalize(flyDirection + Vector3.UnitY);
+        Vector3 target = start + FlightDistance * (flyDirection + Vector3.UnitY).NormalizedOrZero();
         target.Y = MathF.Min(FlightHeightLimit, target.Y) * (reducedCoinFX ? ReducedFXHeightMultiplier : 1f);
         return target;
     }

@@ -163,6 +163,24 @@ public sealed class CoinTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_chest_coin_under_a_standing_player_is_collected_once_its_delay_of_game_time_has_passed(float timeScale)
+    {
+        using var coins = new CoinWorld();
+        coins.World.Time.TimeScale = timeScale;
+        var coin = coins.Blocks.CreateCoin(coins.LevelHolder, Spot);
+        coin.coinType = CoinType.ChestCoin;
+        coin.EnableCollider(0.5f);
+        coins.TouchWithPlayer(coin.Transform.Position);
+
+        coins.Host.StepSeconds((0.5f - 0.1f) / timeScale);
+        Assert.False(coin.isBeingCollected);
+        coins.Host.StepSeconds(0.2f / timeScale);
+        Assert.True(coin.isBeingCollected);
+    }
+
+    [Theory]
     [InlineData(false, 90f)]
     [InlineData(true, 0f)]
     public void Resting_coins_spin_a_turn_every_two_seconds_unless_coin_effects_are_reduced(bool reducedCoinFX, float expectedYaw)
@@ -202,6 +220,8 @@ public sealed class CoinTests
     [InlineData(2f, 0.4f, 3f, 0f, 0f, 0f, false, 2f, 3.5f, 3f)]
     [InlineData(0f, -4f, 0f, 0f, 0f, 0f, false, 0f, 1f, 0f)]
     [InlineData(0f, 0f, 0f, -1f, 0f, 0f, false, -3.5355f, 3.5f, 0f)]
+    [InlineData(1f, 1f, 0f, 0f, -1f, 0f, false, 1f, 1f, 0f)]
+    [InlineData(1f, 1f, 0f, 0f, -1f, 0f, true, 1f, 3f, 0f)]
     public void Flight_targets(float x, float y, float z, float dx, float dy, float dz, bool reducedCoinFX, float ex, float ey, float ez)
     {
         Vector3 target = Coin.FlightTarget(new Vector3(x, y, z), new Vector3(dx, dy, dz), reducedCoinFX);
