@@ -54,7 +54,6 @@ public static class MainScene
             combo.scoreUI = hud.Score;
             var sectors = Manager<SectorManager>();
             var floor = new Material("Floor", new Color(0.93f, 0.82f, 0.62f));
-            sectors.floorMaterial = floor;
             sectors.optionsManager = options;
             sectors.testManager = testManager;
             sectors.sectorPrefab = () => LevelPieces.Sector(floor);

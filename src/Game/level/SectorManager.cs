@@ -24,7 +24,6 @@ public sealed partial class SectorManager : Component
     public Func<GameObject>? checkPointPrefab;
     /// <summary>Hand-made levels the test configuration can ask for by name instead of the generator.</summary>
     public IReadOnlyDictionary<string, Func<GameObject>> customLevelPrefabs = new Dictionary<string, Func<GameObject>>();
-    public Material? floorMaterial;
 
     private readonly List<Sector> _sectors = [];
     private bool _levelHasNewSAS;
@@ -46,7 +45,7 @@ public sealed partial class SectorManager : Component
     {
         // Every level counts as introducing a set, so early placement hangs on placeNewSASEarly alone.
         _levelHasNewSAS = true;
-        var platformMaterial = floorMaterial;
+        var platformMaterial = PlatformMaterial();
 
         var savedState = GameRandom.State;
         GameRandom.InitState(levelNo);
@@ -149,6 +148,12 @@ public sealed partial class SectorManager : Component
             _sectors.Add(sector);
         }
     }
+
+    /// <summary>The current environment's floor, when it has one and detailed environments are on; else the template's stays.</summary>
+    private Material? PlatformMaterial() =>
+        environmentManager?.currentEnvironment is { hasPlatformMaterial: true } environment && Options.enableDetailedEnvironments
+            ? environment.platformMaterial
+            : null;
 
     private OptionsManager Options => Require(optionsManager, nameof(optionsManager));
 

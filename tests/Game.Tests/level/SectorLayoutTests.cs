@@ -153,6 +153,27 @@ public sealed class SectorLayoutTests
         Assert.True(sectors[^1].DirectionLeadsToOutside(Direction.Down));
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void TheFloorTakesTheEnvironmentsMaterialOnlyWithDetailedEnvironments(bool hasPlatformMaterial, bool detailed, bool applied)
+    {
+        using var fixture = new LevelBuilderFixture();
+        var stone = new Material("Stone Floor", new Color(0.4f, 0.4f, 0.45f));
+        var environments = fixture.Sectors.GameObject.AddComponent<EnvironmentManager>();
+        var environment = new LevelEnvironment { name = "Quarry", hasPlatformMaterial = hasPlatformMaterial, platformMaterial = stone };
+        environments.environments = [environment];
+        environments.detailedEnvironments = [environment];
+        environments.optionsManager = fixture.Options;
+        fixture.Options.enableDetailedEnvironments = detailed;
+        environments.SelectEnvironment(0);
+        fixture.Sectors.environmentManager = environments;
+
+        var sectors = fixture.Build(6);
+        Assert.All(sectors, s => Assert.Equal(applied, s.platformMeshRenderer!.Material == stone));
+    }
+
     [Fact]
     public void EdgeBarriersAreOutsideTriggersThatPushInwards()
     {
