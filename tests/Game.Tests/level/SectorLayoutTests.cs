@@ -142,6 +142,41 @@ public sealed class SectorLayoutTests
     }
 
     [Fact]
+    public void TheSlowExitGateWaitsHalfASecondThenEasesOutOverThreeAndAHalf()
+    {
+        using var fixture = new LevelBuilderFixture();
+        var last = fixture.Build(5)[^1];
+        float startZ = last.Transform.Position.Z + 40f, endZ = last.Transform.Position.Z + 10f;
+        fixture.Sectors.CreateLevelExit(fastAnimation: false);
+        var gate = fixture.Sectors.sectorHolder!.Transform.Children.Select(t => t.GameObject).Single(g => g.Name.StartsWith("Level Exit"));
+        Assert.Equal(fixture.Director, gate.GetComponentInChildren<ExitZone>()!.gameDirector);
+
+        fixture.Host.StepSeconds(0.4f);
+        Assert.Equal(startZ, gate.Transform.Position.Z, 3);
+        fixture.Host.StepSeconds(0.1f + 1.75f);
+        Assert.Equal(startZ + (endZ - startZ) * MathF.Sin(MathF.PI / 4f), gate.Transform.Position.Z, 1);
+        fixture.Host.StepSeconds(1.7f);
+        Assert.True(last.DirectionLeadsToOutside(Direction.Up));
+        fixture.Host.StepSeconds(0.1f);
+        Assert.Equal(endZ, gate.Transform.Position.Z, 3);
+        Assert.True(last.PathContinuesInDirection(Direction.Up));
+    }
+
+    [Fact]
+    public void TheEntranceEasesInToFiftyBehindOverFiveSeconds()
+    {
+        using var fixture = new LevelBuilderFixture();
+        fixture.Build(5);
+        fixture.Sectors.CreateLevelEntrance();
+        var entrance = fixture.Sectors.sectorHolder!.Transform.Children.Select(t => t.GameObject).Single(g => g.Name.StartsWith("Level Entrance"));
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -10f), entrance.Transform.Position);
+        fixture.Host.StepSeconds(2.5f);
+        Assert.Equal(-10f - 40f * (1f - MathF.Cos(MathF.PI / 4f)), entrance.Transform.Position.Z, 1);
+        fixture.Host.StepSeconds(2.55f);
+        Assert.Equal(-50f, entrance.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void ClosingTheLastSectorHidesTheRestAndShutsItsWayBack()
     {
         using var fixture = new LevelBuilderFixture();
