@@ -44,6 +44,8 @@ public static class SectorAccessorySetAssets
         }
         if (props.Any(p => p.InNextSector) && asset.SectorAccessorySetType != SectorAccesorySetType.BeforeEnemy)
             throw new ContentException(file, "props", "only a BeforeEnemy set reaches into the next sector");
+        if (props.Any(p => p.InNextSector) && asset.RandomRotate90)
+            throw new ContentException(file, "randomRotate90", "a set that reaches into the next sector must not turn: its part ahead would swing off the path");
         return new SectorAccessorySetAsset
         {
             name = asset.Name,

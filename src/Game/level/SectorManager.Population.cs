@@ -5,6 +5,8 @@ namespace SectorStrike.Game;
 
 public sealed partial class SectorManager
 {
+    private const int MaxSlotCount = 4;
+
     public Func<GameObject>? coinPrefab;
 
     private WeightedPicker<int> _defaultSlotSelector = new();
@@ -52,7 +54,7 @@ public sealed partial class SectorManager
         int slotCount = (_previousSectorSlotCount == 0 ? _neverZeroSlotSelector : _defaultSlotSelector).SelectOne();
         if (levelNo <= 2 && slotCount >= 2) slotCount = 1;
         bool forcedCount = testManager is { overrideSlotCount: true };
-        if (forcedCount && !(slotCount == 0 && !testManager!.noZeroSlots)) slotCount = testManager!.slotCount;
+        if (forcedCount && !(slotCount == 0 && !testManager!.noZeroSlots)) slotCount = ForcedSlotCount(testManager!);
 
         _previousSectorSlotCount = slotCount;
         var slots = SlotsFor(slotCount);
@@ -95,6 +97,10 @@ public sealed partial class SectorManager
         if (countSlot) _enemySlotCount++;
         enemyManager?.CreateEnemyGroup(sector, PositionForSlot(slot), alreadyDefeated, isBoss: false);
     }
+
+    private static int ForcedSlotCount(TestManager tests) => tests.slotCount is >= 0 and <= MaxSlotCount
+        ? tests.slotCount
+        : throw new ContentException(tests.testConfiguration.SourceFile, nameof(TestConfiguration.slotCount), $"a sector holds 0 to {MaxSlotCount} slots, not {tests.slotCount}");
 
     /// <summary>One or two draws for two and three slots; the others are fixed.</summary>
     private static SectorSlot[] SlotsFor(int slotCount) => slotCount switch

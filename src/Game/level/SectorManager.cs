@@ -45,9 +45,7 @@ public sealed partial class SectorManager : Component
     {
         // Every level counts as introducing a set, so early placement hangs on placeNewSASEarly alone.
         _levelHasNewSAS = true;
-        var platformMaterial = Options.enableDetailedEnvironments && environmentManager?.currentEnvironment is { hasPlatformMaterial: true } environment
-            ? environment.platformMaterial
-            : null;
+        var platformMaterial = PlatformMaterial();
 
         var savedState = GameRandom.State;
         GameRandom.InitState(levelNo);
@@ -150,6 +148,12 @@ public sealed partial class SectorManager : Component
             _sectors.Add(sector);
         }
     }
+
+    /// <summary>The current environment's floor, when it has one and detailed environments are on; else the template's stays.</summary>
+    private Material? PlatformMaterial() =>
+        environmentManager?.currentEnvironment is { hasPlatformMaterial: true } environment && Options.enableDetailedEnvironments
+            ? environment.platformMaterial
+            : null;
 
     private OptionsManager Options => Require(optionsManager, nameof(optionsManager));
 

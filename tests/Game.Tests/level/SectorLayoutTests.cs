@@ -142,6 +142,41 @@ public sealed class SectorLayoutTests
     }
 
     [Fact]
+    public void TheSlowExitGateWaitsHalfASecondThenEasesOutOverThreeAndAHalf()
+    {
+        using var fixture = new LevelBuilderFixture();
+        var last = fixture.Build(5)[^1];
+        float startZ = last.Transform.Position.Z + 40f, endZ = last.Transform.Position.Z + 10f;
+        fixture.Sectors.CreateLevelExit(fastAnimation: false);
+        var gate = fixture.Sectors.sectorHolder!.Transform.Children.Select(t => t.GameObject).Single(g => g.Name.StartsWith("Level Exit"));
+        Assert.Equal(fixture.Director, gate.GetComponentInChildren<ExitZone>()!.gameDirector);
+
+        fixture.Host.StepSeconds(0.4f);
+        Assert.Equal(startZ, gate.Transform.Position.Z, 3);
+        fixture.Host.StepSeconds(0.1f + 1.75f);
+        Assert.Equal(startZ + (endZ - startZ) * MathF.Sin(MathF.PI / 4f), gate.Transform.Position.Z, 1);
+        fixture.Host.StepSeconds(1.7f);
+        Assert.True(last.DirectionLeadsToOutside(Direction.Up));
+        fixture.Host.StepSeconds(0.1f);
+        Assert.Equal(endZ, gate.Transform.Position.Z, 3);
+        Assert.True(last.PathContinuesInDirection(Direction.Up));
+    }
+
+    [Fact]
+    public void TheEntranceEasesInToFiftyBehindOverFiveSeconds()
+    {
+        using var fixture = new LevelBuilderFixture();
+        fixture.Build(5);
+        fixture.Sectors.CreateLevelEntrance();
+        var entrance = fixture.Sectors.sectorHolder!.Transform.Children.Select(t => t.GameObject).Single(g => g.Name.StartsWith("Level Entrance"));
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -10f), entrance.Transform.Position);
+        fixture.Host.StepSeconds(2.5f);
+        Assert.Equal(-10f - 40f * (1f - MathF.Cos(MathF.PI / 4f)), entrance.Transform.Position.Z, 1);
+        fixture.Host.StepSeconds(2.55f);
+        Assert.Equal(-50f, entrance.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void ClosingTheLastSectorHidesTheRestAndShutsItsWayBack()
     {
         using var fixture = new LevelBuilderFixture();
@@ -151,6 +186,27 @@ public sealed class SectorLayoutTests
         Assert.All(sectors.Take(sectors.Count - 1), s => Assert.False(s.GameObject.ActiveSelf));
         Assert.True(sectors[^1].GameObject.ActiveSelf);
         Assert.True(sectors[^1].DirectionLeadsToOutside(Direction.Down));
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void TheFloorTakesTheEnvironmentsMaterialOnlyWithDetailedEnvironments(bool hasPlatformMaterial, bool detailed, bool applied)
+    {
+        using var fixture = new LevelBuilderFixture();
+        var stone = new Material("Stone Floor", new Color(0.4f, 0.4f, 0.45f));
+        var environments = fixture.Sectors.GameObject.AddComponent<EnvironmentManager>();
+        var environment = new LevelEnvironment { name = "Quarry", hasPlatformMaterial = hasPlatformMaterial, platformMaterial = stone };
+        environments.environments = [environment];
+        environments.detailedEnvironments = [environment];
+        environments.optionsManager = fixture.Options;
+        fixture.Options.enableDetailedEnvironments = detailed;
+        environments.SelectEnvironment(0);
+        fixture.Sectors.environmentManager = environments;
+
+        var sectors = fixture.Build(6);
+        Assert.All(sectors, s => Assert.Equal(applied, s.platformMeshRenderer!.Material == stone));
     }
 
     [Fact]

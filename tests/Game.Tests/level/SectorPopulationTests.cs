@@ -115,6 +115,46 @@ public sealed class SectorPopulationTests
     }
 
     [Fact]
+    public void WhatASetPutsAheadStandsInTheNextSectorHoweverTheSetIsTurned()
+    {
+        using var fixture = new LevelBuilderFixture();
+        int reachingAhead = 0;
+        for (int levelNo = 2; levelNo <= 80; levelNo++)
+        {
+            var sectors = fixture.Build(levelNo);
+            for (int i = 0; i + 1 < sectors.Count; i++)
+            {
+                var sets = new List<SectorAccessorySet>();
+                sectors[i].GameObject.GetComponentsInChildren(sets, includeInactive: true);
+                foreach (var ahead in sets.Select(s => s.nextSectorTransform).OfType<SectorStrike.Engine.Transform>())
+                {
+                    reachingAhead++;
+                    var offset = ahead.Position - sectors[i + 1].Transform.Position;
+                    Assert.True(offset.Length() < 0.01f, $"level {levelNo}: the part of {ahead.Parent!.GameObject.Name} meant for sector {i + 1} stands {offset} off its centre");
+                }
+            }
+        }
+        Assert.True(reachingAhead > 0);
+    }
+
+    [Theory]
+    [InlineData("OnEnemy", false, "props")]
+    [InlineData("BeforeEnemy", true, "randomRotate90")]
+    public void ASetReachingAheadMustBeABeforeEnemySetThatNeverTurns(string type, bool randomRotate90, string field)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("ahead.json");
+        string turns = randomRotate90 ? "true" : "false";
+        File.WriteAllText(path, $$"""
+            {"name": "Ahead", "sectorAccessorySetType": "{{type}}", "randomRotate90": {{turns}}, "props": [
+              {"name": "Post", "kind": "Obstacle", "position": [0, 0.5, 0], "size": [1, 1, 1], "color": [1, 1, 1, 1], "inNextSector": true}]}
+            """);
+        var e = Assert.Throws<ContentException>(() => SectorAccessorySetAssets.Load(path));
+        Assert.Equal(field, e.Field);
+        Assert.Contains("ahead.json", e.Message);
+    }
+
+    [Fact]
     public void LowEndDevicesKeepOnlyTheSetsTheirCodesAllow()
     {
         using var fixture = new LevelBuilderFixture(lowDevice: true);
