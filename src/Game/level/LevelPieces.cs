@@ -30,7 +30,8 @@ public static class LevelPieces
     {
         var root = new GameObject("Level Entrance");
         Floor(root.Transform, floorMaterial);
-        Arch(root.Transform, SectorSize / 2f);
+        // The arch stands at the far end, behind the camera: at the near end it slid through the view of the player.
+        Arch(root.Transform, -SectorSize / 2f);
         return root;
     }
 
