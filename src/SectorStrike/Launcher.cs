@@ -47,6 +47,7 @@ public static class Launcher
         var channel = ChannelSetup.Install(world, options, events);
         var publisher = new DesktopPublisherService(options.Cohort, events);
         publisher.InterstitialDisplayRequested += request => channel.ShowInterstitialOverlay(request.Type ?? "publisher", request.Complete);
+        channel.RewardedVideoClosed += publisher.RewardedVideoShown;
         world.SetService<IPublisherService>(publisher);
         string content = ContentFolder.Resolve();
         var testConfiguration = options.TestConfigFile != null
