@@ -11,27 +11,27 @@ public static class CommandLine
     private static readonly Flag[] Flags =
     [
         new("--data-dir", "DIR", "folder for saved progress and logs (default: the user's data folder)",
-            (o, v) => o with { DataDir = v }),
+            (o, v) => o with { DataDir = ParsePath(v, "--data-dir", "folder") }),
         new("--headless", null, "run without a window, in fixed 1/60 s frames",
             (o, _) => o with { Headless = true }),
         new("--frames", "N", "stop after N frames",
             (o, v) => o with { Frames = ParsePositive(v, "--frames") }),
         new("--screenshot", "FILE", "write the last frame to FILE (PNG; needs a window)",
-            (o, v) => o with { Screenshot = v }),
+            (o, v) => o with { Screenshot = ParsePath(v, "--screenshot", "file") }),
         new("--size", "WxH", "window size in pixels (default 540x960)",
             (o, v) => ParseSize(o, v)),
         new("--level", "N", "start at level N (instead of the saved level)",
             (o, v) => o with { Level = (int)Math.Min(ParsePositive(v, "--level"), int.MaxValue) }),
         new("--test-config", "FILE", "use the test configuration FILE instead of content/test-configuration.json",
-            (o, v) => o with { TestConfigFile = v }),
+            (o, v) => o with { TestConfigFile = ParsePath(v, "--test-config", "file") }),
         new("--cohort", "TEXT", "the A/B cohort the publisher assigns (none by default)",
             (o, v) => o with { Cohort = v }),
         new("--input", "FILE", "replay the input script FILE (JSON lines; see README)",
-            (o, v) => o with { InputScript = v }),
+            (o, v) => o with { InputScript = ParsePath(v, "--input", "file") }),
         new("--record", "FILE", "record this session's input to FILE, replayable with --input",
-            (o, v) => o with { RecordFile = v }),
+            (o, v) => o with { RecordFile = ParsePath(v, "--record", "file") }),
         new("--trace", "FILE", "write one JSON line per frame with the game's state to FILE",
-            (o, v) => o with { TraceFile = v }),
+            (o, v) => o with { TraceFile = ParsePath(v, "--trace", "file") }),
         new("--channel", "NAME", "distribution channel the game runs in: sucai, common, vivo, oppo or another (default desktop)",
             (o, v) => o with { Channel = ParseChannel(v) }),
         new("--dev", null, "a development run (the channel treats it as a test build)",
@@ -98,6 +98,11 @@ public static class CommandLine
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
             ? n
             : throw new CommandLineException($"{flag} wants a whole number above 0, not '{value}'");
+
+    private static string ParsePath(string value, string flag, string kind) =>
+        !string.IsNullOrWhiteSpace(value)
+            ? value
+            : throw new CommandLineException($"{flag} wants a {kind} path, not '{value}'");
 
     private static string ParseChannel(string value) =>
         value.Length > 0 && value.All(char.IsAsciiLetterOrDigit)

@@ -23,39 +23,54 @@ public static class Launcher
             using var world = new World();
             world.Screen.Width = options.Width;
             world.Screen.Height = options.Height;
-            world.SetService<ISettingsStore>(new FileSettingsStore(dataDir));
-            var events = new EventLog(dataDir);
-            var channel = ChannelSetup.Install(world, options, events);
-            var publisher = new DesktopPublisherService(options.Cohort, events);
-            publisher.InterstitialDisplayRequested += request => channel.ShowInterstitialOverlay(request.Type ?? "publisher", request.Complete);
-            world.SetService<IPublisherService>(publisher);
-            string content = ContentFolder.Resolve();
-            var testConfiguration = options.TestConfigFile != null
-                ? TestConfigurationFile.Load(options.TestConfigFile)
-                : TestConfigurationFile.LoadShipped(content);
-            LevelDump.ForceVariant(options);
-            var director = MainScene.Build(world, content, testConfiguration, options.DumpLevel ?? options.Level);
-            if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
-            if (options.Overview) OverviewCamera.Install(world, director);
-
-            using var session = new SessionHooks(world, script,
-                options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,
-                options.TraceFile != null ? new TraceWriter(options.TraceFile) : null);
-            if (options.Headless)
+            var settings = new FileSettingsStore(dataDir);
+            world.SetService<ISettingsStore>(settings);
+            try
             {
-                RunHeadless(world, options, script, session, () => channel.ExitRequested);
-                return 0;
+                return RunScene(world, options, script, dataDir);
             }
-
-            using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", content);
-            desktop.ReadsDevices = !session.Replays;
-            desktop.Run(options.Frames, options.Screenshot, session, () => channel.ExitRequested);
-            return 0;
+            finally
+            {
+                // A phone's settings store saves the writes made without a flush when the app closes.
+                settings.Flush();
+            }
         }
         finally
         {
             Log.CloseFile();
         }
+    }
+
+    private static int RunScene(World world, LaunchOptions options, InputScript? script, string dataDir)
+    {
+        var events = new EventLog(dataDir);
+        var channel = ChannelSetup.Install(world, options, events);
+        var publisher = new DesktopPublisherService(options.Cohort, events);
+        publisher.InterstitialDisplayRequested += request => channel.ShowInterstitialOverlay(request.Type ?? "publisher", request.Complete);
+        channel.RewardedVideoClosed += publisher.RewardedVideoShown;
+        world.SetService<IPublisherService>(publisher);
+        string content = ContentFolder.Resolve();
+        var testConfiguration = options.TestConfigFile != null
+            ? TestConfigurationFile.Load(options.TestConfigFile)
+            : TestConfigurationFile.LoadShipped(content);
+        LevelDump.ForceVariant(options);
+        var director = MainScene.Build(world, content, testConfiguration, options.DumpLevel ?? options.Level);
+        if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
+        if (options.Overview) OverviewCamera.Install(world, director);
+
+        using var session = new SessionHooks(world, script,
+            options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,
+            options.TraceFile != null ? new TraceWriter(options.TraceFile) : null);
+        if (options.Headless)
+        {
+            RunHeadless(world, options, script, session, () => channel.ExitRequested);
+            return 0;
+        }
+
+        using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", content);
+        desktop.ReadsDevices = !session.Replays;
+        desktop.Run(options.Frames, options.Screenshot, session, () => channel.ExitRequested);
+        return 0;
     }
 
     private static void RunHeadless(World world, LaunchOptions options, InputScript? script, SessionHooks session, Func<bool> quitRequested)

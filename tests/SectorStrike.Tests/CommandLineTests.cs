@@ -21,6 +21,9 @@ public sealed class CommandLineTests
     [InlineData("--size wants WIDTHxHEIGHT", "--size", "540by960")]
     [InlineData("--size wants WIDTHxHEIGHT", "--size", "10x10")]
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--data-dir wants a folder path, not ''", "--data-dir", "")]
+    [InlineData("--test-config wants a file path, not ' '", "--test-config", " ")]
+    [InlineData("--trace wants a file path, not ''", "--trace", "")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     public void BadFlagsSayWhatIsWrong(string expected, params string[] args)
     {

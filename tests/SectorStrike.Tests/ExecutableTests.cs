@@ -104,6 +104,21 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void WhatTheGameWroteWithoutAFlushIsSavedWhenTheRunEnds()
+    {
+        using var data = new TempDataFolder();
+        var oldPhone = Run("--headless", "--frames", "10", "--data-dir", data.Path, "--low-device");
+        Assert.True(oldPhone.Exit == 0, oldPhone.Err);
+        Assert.Contains("isOldDevice28", oldPhone.Out);
+
+        // The device class is decided once per install: the next run keeps the stored answer.
+        var updatedPhone = Run("--headless", "--frames", "10", "--data-dir", data.Path);
+        Assert.True(updatedPhone.Exit == 0, updatedPhone.Err);
+        Assert.DoesNotContain("isOldDevice", updatedPhone.Out);
+        Assert.Contains("\"oldDeviceInPrefs\": 1", File.ReadAllText(Path.Combine(data.Path, "settings.json")));
+    }
+
+    [Fact]
     public void HelpListsTheFlags()
     {
         var (exit, output, _) = Run("--help");

@@ -57,6 +57,9 @@ public sealed class DesktopChannelService : IChannelService
     public string ProjectId => _settings.projectId;
     public AdMode AdMode { get; }
 
+    /// <summary>Raised when a rewarded video that was on screen goes away, watched or not; the publisher paces interstitials by it.</summary>
+    public event Action? RewardedVideoClosed;
+
     /// <summary>Set once the game asked to exit; the window closes when it sees it.</summary>
     public bool ExitRequested { get; private set; }
 
@@ -194,6 +197,7 @@ public sealed class DesktopChannelService : IChannelService
         _video = RewardedVideoOverlay.Open(FullWindowLayer.Transform, tag, AdMode, _settings, report, closed =>
         {
             if (_video == closed) _video = null;
+            RewardedVideoClosed?.Invoke();
         });
     }
 

@@ -49,6 +49,10 @@ public sealed record DesktopChannelSettings
         if (!(rewardedVideoSeconds > 0f)) Fail(source, nameof(rewardedVideoSeconds), $"{rewardedVideoSeconds} must be above 0");
         if (!(interstitialSkipSeconds >= 0f)) Fail(source, nameof(interstitialSkipSeconds), $"{interstitialSkipSeconds} must not be negative");
         if (!(failedVideoSeconds >= 0f)) Fail(source, nameof(failedVideoSeconds), $"{failedVideoSeconds} must not be negative");
+        // The game stops waiting for a video after this long, so a longer one could never be watched.
+        float limit = AdsManager.VideoEndTimeoutSeconds;
+        if (rewardedVideoSeconds >= limit) Fail(source, nameof(rewardedVideoSeconds), $"{rewardedVideoSeconds} must be below the game's {limit} s wait for a video's end");
+        if (failedVideoSeconds >= limit) Fail(source, nameof(failedVideoSeconds), $"{failedVideoSeconds} must be below the game's {limit} s wait for a video's end");
     }
 
     private static void Fail(string source, string field, string reason) =>

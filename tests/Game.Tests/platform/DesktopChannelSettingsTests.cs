@@ -26,6 +26,9 @@ public sealed class DesktopChannelSettingsTests
     [InlineData("[\"900117\", \"900118\"]", "[\"900117\"]", "testProjectIds")]
     [InlineData("\"900118\"", "\"9001180\"", "testProjectIds")]
     [InlineData("\"rewardedVideoSeconds\": 5", "\"rewardedVideoSeconds\": 0", "rewardedVideoSeconds")]
+    // A video that runs until the game stops waiting for it could never be watched.
+    [InlineData("\"rewardedVideoSeconds\": 5", "\"rewardedVideoSeconds\": 30", "rewardedVideoSeconds")]
+    [InlineData("\"failedVideoSeconds\": 1", "\"failedVideoSeconds\": 45", "failedVideoSeconds")]
     public void ABadFieldIsNamedWithTheFile(string field, string replacement, string named)
     {
         using var folder = new TempFolder();

@@ -85,6 +85,23 @@ public sealed class RewardedVideoTests
         Assert.Contains(("ad_close", Tag), run.EventNames);
     }
 
+    [Theory]
+    [InlineData(AdMode.Ready, 1)]
+    [InlineData(AdMode.Fail, 1)]
+    [InlineData(AdMode.Hang, 1)]
+    [InlineData(AdMode.None, 0)]
+    public void EveryVideoThatWasOnScreenIsReportedOnceItGoesAway(AdMode ads, int reported)
+    {
+        using var run = new ChannelWorld(ads: ads);
+        int closed = 0;
+        run.Channel.RewardedVideoClosed += () => closed++;
+
+        AdsManager.ShowRewardedVideo(_ => { }, Tag);
+        run.Host.StepSeconds(AdsManager.VideoEndTimeoutSeconds + 1f);
+
+        Assert.Equal(reported, closed);
+    }
+
     [Fact]
     public void AVideoRequestedWhileAnotherPlaysIsRefusedAndTheFirstStillCounts()
     {
