@@ -147,6 +147,31 @@ public sealed class DashTests
         WalkingTests.AssertNear(releasedAt + Vector3.UnitZ * heavy.minMoveDistance, f.PlayerTransform.Position);
     }
 
+    // By default the camera backs off by 1.1 at no charge up to 1.5 at full charge while the dash runs.
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1.2f, true)]
+    [InlineData(0.5f, false)]
+    public void TheCameraZoomsOutWithTheChargeOfTheDashUnlessSwitchedOff(float heldSeconds, bool zoomOut)
+    {
+        using var f = new GameFixture(testOverrides: zoomOut ? null : c =>
+        {
+            c.overrideZoomOutAfterAttack = true;
+            c.zoomOutAfterAttack = false;
+        });
+        var camera = f.Director.cameraDistanceController!;
+        float resting = camera.defaultDistance;
+        Assert.True(resting > 0f);
+        f.Hold(new Vector2(0.05f, 0.05f), heldSeconds);
+        f.Release(new Vector2(0.05f, 0.05f));
+        float charge = f.Charge.charge;
+        var attack = f.Player.currentAttack!;
+        f.Seconds(attack.movementDelayDuration + attack.movementDuration + 0.05f);
+
+        float expected = zoomOut ? resting * (1.1f + 0.4f * charge) : resting;
+        Assert.Equal(expected, camera.Transform.LocalPosition.Y, 3);
+    }
+
     [Fact]
     public void WhileTheLevelIsNotOngoingADragNeitherWalksNorStrikes()
     {
