@@ -103,10 +103,22 @@ public sealed class Attack : Component
         {
             if (target.GetComponentInParent<Enemy>() is { } enemy) gameDirector?.PlayerAttackHitsEnemy(this, enemy);
         }
+        else if (attackSource == AttackSource.Player && target.CompareTag("Projectile"))
+        {
+            if (target.GetComponentInParent<Projectile>() is { } projectile) StrikeProjectile(projectile);
+        }
         else if (attackSource == AttackSource.Enemy && target.CompareTag("Player"))
         {
             if (GetComponentInParent<Enemy>() is { } attacker) gameDirector?.EnemyAttackHitsPlayer(attacker, this);
         }
+    }
+
+    /// <summary>Only a full-strength strike bats a projectile away without losing the dash.</summary>
+    private void StrikeProjectile(Projectile projectile)
+    {
+        bool fullStrength = charge >= 1f;
+        if (!fullStrength && GetComponentInParent<Player>() is { } player) World.Tweens.Kill(player.Transform);
+        projectile.Reflect(Transform.Forward, fullStrength);
     }
 
     private void MeleePulse()

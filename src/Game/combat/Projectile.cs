@@ -8,7 +8,7 @@ public sealed class Projectile : Component
 {
     public float damage = 1f;
     public bool reflected;
-    public float minMagnitude = 0.3f;
+    public float minMagnitude = 0.5f;
     public float maxMagnitude = 1.25f;
     public float magnitudeMultiplier = 1f;
     public float minDamageMultiplier;

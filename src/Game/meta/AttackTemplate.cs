@@ -22,6 +22,8 @@ internal static class AttackTemplate
         Timings(file, $"{field}.attackTimings", attack.AttackTimings);
         Timings(file, $"{field}.attackPauseTimings", attack.AttackPauseTimings);
         if (attack.MovementEase == Ease.Unset) throw new ContentException(file, $"{field}.movementEase", "must name an ease");
+        if (!Enum.IsDefined(attack.HitStyle))
+            throw new ContentException(file, $"{field}.hitStyle", $"must name a hit style ({string.Join(", ", Enum.GetNames<HitStyle>())}), not {(int)attack.HitStyle}");
 
         if (attack.AnimationKeys.Length == 0) throw new ContentException(file, $"{field}.animationKeys", "needs at least one animation trigger");
         for (int i = 0; i < attack.AnimationKeys.Length; i++)
@@ -61,6 +63,7 @@ internal static class AttackTemplate
         attack.movementEase = tuning.MovementEase;
         attack.forcesConcentration = tuning.ForcesConcentration;
         attack.cantBeStoppedByEnemies = tuning.CantBeStoppedByEnemies;
+        attack.hitStyle = tuning.HitStyle;
         attack.animationKeys = [.. tuning.AnimationKeys];
         return go;
     };

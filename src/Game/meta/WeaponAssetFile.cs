@@ -37,6 +37,7 @@ internal sealed class AttackAssetFile
     public Ease MovementEase { get; set; } = Ease.OutSine;
     public bool ForcesConcentration { get; set; }
     public bool CantBeStoppedByEnemies { get; set; }
+    public HitStyle HitStyle { get; set; } = HitStyle.Impact;
     [JsonRequired] public string[] AnimationKeys { get; set; } = [];
     /// <summary>The hit collision box in the player's space, centre and size as [x, y, z].</summary>
     [JsonRequired] public float[] HitBoxCenter { get; set; } = [];

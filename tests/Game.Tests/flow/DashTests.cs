@@ -147,6 +147,62 @@ public sealed class DashTests
         WalkingTests.AssertNear(releasedAt + Vector3.UnitZ * heavy.minMoveDistance, f.PlayerTransform.Position);
     }
 
+    // A full-window panel: a drag on it counts only in the strip along the bottom eighth of the screen.
+    [Theory]
+    [InlineData(480f, false)]
+    [InlineData(830f, false)]
+    [InlineData(850f, true)]
+    public void ADragOverTheUiCountsOnlyLowDownTheScreen(float pointerY, bool counts)
+    {
+        using var f = new GameFixture();
+        var panel = new GameObject("Panel", f.World).AddComponent<Canvas>();
+        panel.SortingOrder = 100;
+        var cover = new GameObject("Cover", f.World);
+        cover.Transform.SetParent(panel.Transform, false);
+        cover.AddComponent<RectTransform>().Stretch();
+        cover.AddComponent<Image>();
+        Vector3 start = f.PlayerTransform.Position;
+        float right = 270f + f.DragUnit * 0.5f;
+        f.Host.PointerDown(270f, pointerY);
+        f.Host.Step();
+        f.Host.PointerMove(right, pointerY);
+        f.Host.StepSeconds(0.4f);
+        Vector3 releasedAt = f.PlayerTransform.Position;
+        f.Host.PointerUp(right, pointerY);
+        f.Host.Step();
+
+        Assert.Equal(counts, releasedAt.X > start.X + 0.5f);
+        Assert.Equal(counts, f.Player.isAttacking);
+        Assert.False(f.Charge.isCharging);
+        Assert.False(f.Director.dragging);
+        if (!counts) Assert.Equal("Idle", f.Player.characterAnimator!.CurrentStateName);
+    }
+
+    // By default the camera backs off by 1.1 at no charge up to 1.5 at full charge while the dash runs.
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1.2f, true)]
+    [InlineData(0.5f, false)]
+    public void TheCameraZoomsOutWithTheChargeOfTheDashUnlessSwitchedOff(float heldSeconds, bool zoomOut)
+    {
+        using var f = new GameFixture(testOverrides: zoomOut ? null : c =>
+        {
+            c.overrideZoomOutAfterAttack = true;
+            c.zoomOutAfterAttack = false;
+        });
+        var camera = f.Director.cameraDistanceController!;
+        float resting = camera.defaultDistance;
+        Assert.True(resting > 0f);
+        f.Hold(new Vector2(0.05f, 0.05f), heldSeconds);
+        f.Release(new Vector2(0.05f, 0.05f));
+        float charge = f.Charge.charge;
+        var attack = f.Player.currentAttack!;
+        f.Seconds(attack.movementDelayDuration + attack.movementDuration + 0.05f);
+
+        float expected = zoomOut ? resting * (1.1f + 0.4f * charge) : resting;
+        Assert.Equal(expected, camera.Transform.LocalPosition.Y, 3);
+    }
+
     [Fact]
     public void WhileTheLevelIsNotOngoingADragNeitherWalksNorStrikes()
     {

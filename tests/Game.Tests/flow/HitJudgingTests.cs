@@ -164,6 +164,47 @@ public sealed class HitJudgingTests
         Assert.Equal(!knockedOut, f.Player.isStunned);
     }
 
+    // Magnitude is the damage held between the projectile's own bounds (0.5 and 1.25 unless tuned); a reflected one hits four times harder.
+    [Theory]
+    [InlineData(0.3f, false, 0.5f, 0.15f)]
+    [InlineData(0.8f, false, 0.8f, 0.64f)]
+    [InlineData(0.1f, true, 0.5f, 0.25f)]
+    [InlineData(0.8f, true, 1.25f, 4f)]
+    public void AProjectilePushesTheEnemyWithItsDamageHeldWithinItsMagnitudeBounds(float damage, bool reflected, float expectedMagnitude, float expectedDamage)
+    {
+        using var f = new GameFixture();
+        var enemy = f.Enemy(new Vector3(0f, 0f, 2f));
+        enemy.lastHitID = 4;
+        var projectile = HitFixtures.Projectile(f, damage, hitID: 4);
+        projectile.reflected = reflected;
+        f.Director.ProjectileHitsEnemy(projectile, enemy, new Vector3(1f, 0.5f, 0f));
+
+        AssertPushed(enemy, Vector3.UnitX, expectedMagnitude, expectedDamage);
+        Assert.Equal(4, enemy.lastHitID);
+        Assert.Equal(1, f.Combo.comboCount);
+    }
+
+    [Theory]
+    [InlineData("attacking", "isAttacking return")]
+    [InlineData("revived", "PlayerIsInvulnerable return")]
+    [InlineData("standing", "hitPoints0.75")]
+    public void AProjectileOnThePlayerLeavesItsTraceInTheDebugLog(string situation, string secondLine)
+    {
+        using var f = new GameFixture();
+        if (situation == "attacking") f.Tap();
+        if (situation == "revived") f.Director.StartReviveInvulnerability();
+        var projectile = HitFixtures.Projectile(f, 0.25f);
+
+        List<string> lines;
+        using (var log = Log.Capture())
+        {
+            f.Director.ProjectileHitsPlayer(projectile, Vector3.UnitX);
+            lines = [.. log.Entries.Where(e => e.Level == LogLevel.Debug).Select(e => e.Message)];
+        }
+
+        Assert.Equal(["ProjectileHitsPlayer", secondLine], lines);
+    }
+
     // Attack upgrades cannot be bought yet, so the level is 1 and k = lerp(1, 2, 1/40) = 1.025, doubled for a heavy prop.
     // At level 20 the same heavy prop would take 1.5 × 2 × 0.5 × 100 = 150.
     [Theory]

@@ -39,6 +39,8 @@ public sealed class WeaponAssetTests
     [InlineData("lightAttack.maxMoveDistance", "1", "lightAttack.maxMoveDistance")]
     [InlineData("lightAttack.attackDuration", "0", "lightAttack.attackDuration")]
     [InlineData("intID", "null", "intID")]
+    [InlineData("lightAttack.hitStyle", "\"Poke\"", "lightAttack.hitStyle")]
+    [InlineData("heavyAttack.hitStyle", "7", "heavyAttack.hitStyle")]
     public void ABrokenWeaponFileIsRefusedNamingTheFileAndTheField(string field, string json, string named)
     {
         using var folder = new TempFolder();
@@ -50,6 +52,25 @@ public sealed class WeaponAssetTests
         var error = Assert.Throws<ContentException>(() => WeaponAssets.Load(path));
         Assert.Contains("broken.json", error.Message);
         Assert.Contains(named, error.Message);
+    }
+
+    [Theory]
+    [InlineData(null, HitStyle.Impact)]
+    [InlineData("Slash", HitStyle.Slash)]
+    [InlineData("Impact", HitStyle.Impact)]
+    public void AnAttacksHitStyleComesFromItsWeaponFile(string? written, HitStyle expected)
+    {
+        using var folder = new TempFolder();
+        using var world = new World();
+        var asset = JsonNode.Parse(File.ReadAllText(BladePath))!.AsObject();
+        var heavy = asset["heavyAttack"]!.AsObject();
+        heavy.Remove("hitStyle");
+        if (written != null) heavy["hitStyle"] = written;
+        string path = Path.Combine(folder.Path, "styled.json");
+        File.WriteAllText(path, asset.ToJsonString());
+
+        var weapon = WeaponAssets.Load(path);
+        Assert.Equal(expected, world.Instantiate(weapon.heavyAttackPrefab).GetComponent<Attack>()!.hitStyle);
     }
 
     [Fact]
