@@ -81,10 +81,15 @@ public sealed class TimeScaleManager : Component
         float t = 0f;
         while (t < duration)
         {
-            if (t < easeIn) TimeScale = Mathf.Lerp(baseScale, targetScale, t / easeIn);
-            else if (t > duration - easeOut) TimeScale = Mathf.Lerp(targetScale, baseScale, (t - (duration - easeOut)) / easeOut);
-            else TimeScale = targetScale;
+            float scale;
+            if (t < easeIn) scale = Mathf.Lerp(baseScale, targetScale, t / easeIn);
+            else if (t > duration - easeOut) scale = Mathf.Lerp(targetScale, baseScale, (t - (duration - easeOut)) / easeOut);
+            else scale = targetScale;
+            TimeScale = scale;
             yield return null;
+            // A video or pop-up that froze the game meanwhile must keep it frozen: the slow motion
+            // waits for the pause to lift and then goes on where it was.
+            while (Time.TimeScale == 0f && scale != 0f) yield return null;
             t += Time.UnscaledDeltaTime;
         }
         TimeScale = baseScale;

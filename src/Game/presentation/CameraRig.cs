@@ -13,7 +13,8 @@ namespace SectorStrike.Game;
 /// </code>
 /// The camera looks back along the distance axis at the pivot, so a pitch of -50 with distance
 /// 14 puts it 14 × (0, cos 50°, -sin 50°) from the followed point, looking down 40° at it.
-/// Offsets, distance and pitch stay zero until the director sets them.
+/// The follow offsets stay zero unless the test configuration sets them, so the rig rides on the
+/// ground under the player; distance and pitch stay zero until the director sets them.
 /// </summary>
 public sealed class CameraRig
 {

@@ -108,7 +108,7 @@ public sealed class TimeScaleManagerTests
     }
 
     [Fact]
-    public void A_slow_motion_overwrites_scales_set_meanwhile_until_stopped_and_stopping_leaves_the_scale()
+    public void A_slow_motion_overwrites_a_restored_scale_until_stopped_and_stopping_leaves_the_scale()
     {
         using var rig = new TimeRig(frameSeconds: 0.025f);
         rig.PlayDefaultSlowMotion();
@@ -119,16 +119,65 @@ public sealed class TimeScaleManagerTests
         rig.Host.Step();
         Assert.Equal(0.2f, rig.Scale, 4);
 
-        rig.Manager.TimeScale = 0f;
-        rig.Host.Step();
-        Assert.Equal(0.2f, rig.Scale, 4);
-
         rig.Manager.StopTimeAnimation();
         rig.Host.StepSeconds(1f);
         Assert.Equal(0.2f, rig.Scale, 4);
         Assert.Equal(PhysicsStepAtScaleOne * 0.2f, rig.Host.World.Time.FixedDeltaTime, 6);
         rig.Manager.RestoreTimeScale();
         Assert.Equal(1f, rig.Scale);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(0.475f)]
+    public void A_pause_during_a_slow_motion_keeps_the_game_frozen_and_the_slow_motion_goes_on_after_it(float pausedAt)
+    {
+        using var rig = new TimeRig(frameSeconds: 0.025f);
+        rig.PlayDefaultSlowMotion();
+        rig.Host.StepSeconds(pausedAt);
+        float scaleBefore = rig.Scale;
+
+        rig.Manager.TimeScale = 0f;
+        double gameTime = rig.Host.World.Time.TimeAsDouble;
+        rig.Host.StepSeconds(2f);
+        Assert.Equal(0f, rig.Scale);
+        Assert.Equal(gameTime, rig.Host.World.Time.TimeAsDouble);
+        Assert.True(rig.Manager.lastCoroutine!.IsRunning);
+
+        rig.Manager.TimeScale = 1f;
+        rig.Host.Step();
+        Assert.InRange(rig.Scale, 0.2f - 1e-4f, 1f);
+        if (pausedAt < 0.4f) Assert.True(rig.Scale <= scaleBefore + 1e-4f);
+        rig.Host.StepSeconds(0.5f - pausedAt + 0.05f);
+        Assert.False(rig.Manager.lastCoroutine.IsRunning);
+        Assert.Equal(1f, rig.Scale);
+    }
+
+    [Fact]
+    public void A_rewarded_video_started_in_a_slow_motion_freezes_the_game_until_it_ends()
+    {
+        using var run = new ChannelWorld();
+        var manager = run.World.Instantiate(() =>
+        {
+            var go = new GameObject("Time scale");
+            go.AddComponent<TimeScaleManager>();
+            return go;
+        }).GetComponent<TimeScaleManager>()!;
+        run.Host.Step();
+        manager.PlaySlowMotionEffect(0.2f, 0.5f, 0.1f, 0.1f);
+        run.Host.StepSeconds(0.2f);
+
+        var results = new List<bool>();
+        AdsManager.ShowRewardedVideo(results.Add, Constant.revive_video);
+        double gameTime = run.World.Time.TimeAsDouble;
+        run.Host.StepSeconds(ChannelWorld.VideoSeconds - 0.5f);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.Equal(gameTime, run.World.Time.TimeAsDouble);
+
+        run.Host.StepSeconds(1.5f);
+        Assert.Equal([true], results);
+        Assert.Equal(1f, run.World.Time.TimeScale);
     }
 
     [Theory]
