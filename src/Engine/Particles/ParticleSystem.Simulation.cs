@@ -43,7 +43,8 @@ public sealed partial class ParticleSystem
         while (remaining > 0f && _emitting)
         {
             float start = _cycleTime;
-            float step = MathF.Min(remaining, _duration - start);
+            // A duration shortened mid-cycle leaves the clock past its end: wrap at once.
+            float step = MathF.Min(remaining, MathF.Max(_duration - start, 0f));
             float end = start + step;
             int count = 0;
             for (int b = 0; b < _bursts.Count; b++)

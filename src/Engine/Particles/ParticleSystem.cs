@@ -102,6 +102,7 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
 
     public void ClearBursts() => _bursts.Clear();
 
+    /// <summary>Starts a new emission cycle unless one is still running; particles of an earlier cycle live on, so a burst can be replayed on every hit.</summary>
     public void Play(bool withChildren = true) => ForSelfAndChildren(withChildren, static s => s.PlaySelf());
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -133,8 +134,8 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
 
     private void PlaySelf()
     {
-        if (_playing) return;
-        if (_randomSeed is { } seed) _random.InitState(seed);
+        if (_emitting) return;
+        if (!_playing && _randomSeed is { } seed) _random.InitState(seed);
         _playing = true;
         _emitting = true;
         _cycleTime = 0f;

@@ -8,7 +8,8 @@ public enum RenderMode { ScreenSpaceOverlay, WorldSpace }
 /// The root of a UI tree. An overlay canvas covers the window and lays out in reference units
 /// (1080 × 1920 by default) scaled to the window; a world-space canvas is a flat panel placed by
 /// its Transform, for labels in the arena. The canvas drives its own rect; a RectTransform on the
-/// canvas object itself is not used. A Canvas further down the tree starts a tree of its own.
+/// canvas object itself is not used. A Canvas further down the tree starts a tree of its own,
+/// drawn in its own sorting order, which the groups above it still fade and gate.
 /// </summary>
 public sealed class Canvas : Component
 {

@@ -10,14 +10,26 @@ internal interface IUiVisitor
 
 /// <summary>
 /// Walks a canvas depth-first in draw order (parent before children, siblings in order),
-/// skipping inactive objects, disabled graphics and trees of nested canvases. Allocation-free.
+/// skipping inactive objects, disabled graphics and trees of nested canvases. A nested canvas
+/// draws on its own but still fades and gates with the groups above it. Allocation-free.
 /// </summary>
 internal static class UiTraversal
 {
     public static void Walk<TVisitor>(Canvas canvas, ref TVisitor visitor) where TVisitor : struct, IUiVisitor
     {
-        var root = new UiNode(canvas.RootFrame, 1f, true);
+        var root = GroupsAbove(canvas.Transform, new UiNode(canvas.RootFrame, 1f, true));
         VisitObject(canvas.GameObject, root, true, ref visitor);
+    }
+
+    private static UiNode GroupsAbove(Transform canvas, UiNode node)
+    {
+        for (var t = canvas.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is not { IsActiveAndEnabled: true } group) continue;
+            node = node with { Alpha = node.Alpha * group.Alpha, BlocksRaycasts = node.BlocksRaycasts && group.BlocksRaycasts };
+            if (group.IgnoreParentGroups) break;
+        }
+        return node;
     }
 
     private static void VisitObject<TVisitor>(GameObject go, UiNode parent, bool isRoot, ref TVisitor visitor) where TVisitor : struct, IUiVisitor

@@ -38,4 +38,18 @@ public sealed class AudioLibraryTests
         Assert.Contains("Audio/SFX/Coin", twice.Message);
         Assert.Throws<ArgumentException>(() => library.Register("  ", AudioFixture.Clip("Blank", 0.2f)));
     }
+
+    [Theory]
+    [InlineData("Coin", 10, 0, "sample rate")]
+    [InlineData("Coin", 10, -8000, "sample rate")]
+    [InlineData("Coin", -1, 44100, "samples")]
+    [InlineData(" ", 10, 44100, "name")]
+    public void Bad_clips_are_refused_naming_the_field(string name, int sampleCount, int sampleRate, string field)
+    {
+        float[] samples = sampleCount < 0 ? null! : new float[sampleCount];
+
+        var error = Assert.ThrowsAny<ArgumentException>(() => new AudioClip(name, samples, sampleRate));
+
+        Assert.Contains(field, error.Message);
+    }
 }

@@ -48,4 +48,21 @@ public sealed class VisibilityTests
         Assert.True(right.X > centre.X);
         Assert.True(up.Y < centre.Y);
     }
+
+    [Fact]
+    public void SpriteThatGrowsIntoViewBecomesVisibleWithoutMoving()
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var marker = new GameObject("marker").AddComponent<SpriteRenderer>();
+        marker.Transform.Position = new Vector3(20, 0, 0);
+        host.Step();
+        Assert.False(marker.IsVisible);
+
+        marker.Size = new Vector2(40, 40);
+        host.Step();
+
+        Assert.True(marker.IsVisible);
+    }
 }

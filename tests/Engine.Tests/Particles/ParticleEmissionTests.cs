@@ -114,6 +114,43 @@ public sealed class ParticleEmissionTests
     }
 
     [Fact]
+    public void Play_after_a_finished_cycle_fires_the_burst_again_while_old_particles_live()
+    {
+        using var fx = new ParticleFixture();
+        fx.System.Looping = false;
+        fx.System.Duration = 0.3f;
+        fx.System.AddBurst(0f, 5);
+        fx.System.Play();
+        fx.Step(30);
+        Assert.False(fx.System.IsEmitting);
+        Assert.True(fx.System.IsPlaying);
+
+        fx.System.Play();
+        fx.Step();
+        Assert.Equal(10, fx.System.ParticleCount);
+
+        fx.System.Play();
+        fx.Step();
+        Assert.Equal(10, fx.System.ParticleCount);
+    }
+
+    [Fact]
+    public void Shortening_the_duration_mid_cycle_starts_the_next_cycle_without_a_flood()
+    {
+        using var fx = new ParticleFixture();
+        fx.System.EmissionRateOverTime = 60f;
+        fx.System.Duration = 1f;
+        fx.System.Play();
+        fx.Step(54);
+        int before = fx.System.ParticleCount;
+
+        fx.System.Duration = 0.5f;
+        fx.Step();
+
+        Assert.InRange(fx.System.ParticleCount - before, 0, 2);
+    }
+
+    [Fact]
     public void Max_particles_caps_every_way_of_emitting()
     {
         using var fx = new ParticleFixture();

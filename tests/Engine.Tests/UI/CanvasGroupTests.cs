@@ -90,4 +90,27 @@ public sealed class CanvasGroupTests
 
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void CanvasNestedBelowAGroupFadesAndLetsTapsThroughWithIt()
+    {
+        using var scene = new UiScene();
+        var button = scene.AddButton(scene.Root);
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        var panel = scene.AddRect(scene.Root, "Panel", default, default);
+        var group = panel.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        var popup = scene.AddCanvas("Popup", sortingOrder: 1);
+        popup.Transform.SetParent(panel.Transform, false);
+        scene.AddFullScreenImage(popup.Transform, "Cover");
+
+        Assert.Equal(0.5f, scene.DrawList()[^1].Color.A, 5);
+        scene.Tap(UiScene.ButtonCentre);
+        Assert.Equal(0, clicks);
+
+        group.BlocksRaycasts = false;
+        scene.Tap(UiScene.ButtonCentre);
+        Assert.Equal(1, clicks);
+    }
 }
