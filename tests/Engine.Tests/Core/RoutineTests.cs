@@ -96,6 +96,36 @@ public sealed class RoutineTests
         Assert.Equal(0, cancelled);
     }
 
+    [Fact]
+    public void RepeatingCallsKeepTheirRateUntilTheOwnerIsDestroyed()
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        var calledAt = new List<double>();
+        host.InvokeRepeating(() => calledAt.Add(world.Time.TimeAsDouble), 0.125f, 0.25f);
+        for (int i = 0; i < 48; i++) world.Frame(1f / 64f);
+        Assert.Equal([0.125, 0.375, 0.625], calledAt);
+        world.Destroy(host.GameObject);
+        for (int i = 0; i < 64; i++) world.Frame(1f / 64f);
+        Assert.Equal(3, calledAt.Count);
+    }
+
+    [Theory]
+    [InlineData("delay", float.NaN, -1f)]
+    [InlineData("delay", float.PositiveInfinity, -1f)]
+    [InlineData("repeatRate", 0f, 0f)]
+    [InlineData("repeatRate", 0f, -0.5f)]
+    [InlineData("repeatRate", 0f, float.NaN)]
+    public void ScheduledCallsThatCouldNeverRunAreRefusedByName(string field, float delay, float repeatRate)
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        Action schedule = field == "delay" ? () => host.Invoke(() => { }, delay) : () => host.InvokeRepeating(() => { }, delay, repeatRate);
+        var error = Assert.Throws<ArgumentOutOfRangeException>(schedule);
+        Assert.Equal(field, error.ParamName);
+        Assert.Contains("'host'", error.Message);
+    }
+
     public enum Caller { Start, FixedUpdate, Update, ScheduledCall, LateUpdate }
 
     /// <summary>Starts one routine from the chosen callback of its first frame and notes the frame it resumes in.</summary>
