@@ -38,7 +38,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject.World.RefreshEnabled(this);
+            // A component switched off before it is attached starts its life disabled.
+            if (GameObject != null) GameObject.World.RefreshEnabled(this);
         }
     }
 
