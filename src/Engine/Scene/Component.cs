@@ -39,12 +39,14 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             // A component switched off before it is attached starts its life disabled.
-            if (GameObject != null) GameObject.World.RefreshEnabled(this);
+            if (IsAttached) GameObject.World.RefreshEnabled(this);
         }
     }
 
     /// <summary>Enabled and on an active object.</summary>
     public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !Destroyed;
+
+    internal bool IsAttached => GameObject != null;
 
     internal void Attach(GameObject owner) => GameObject = owner;
 

@@ -114,6 +114,20 @@ public sealed class LifecycleTests
         Assert.Equal(["Awake", "OnEnable", "Start", "Fixed", "Update", "Late"], recorder.Log);
     }
 
+    [Fact]
+    public void AComponentBelongsToOneObject()
+    {
+        using var world = new World();
+        var recorder = new GameObject("first").AddComponent(new Recorder());
+        var second = new GameObject("second");
+        var error = Assert.Throws<InvalidOperationException>(() => second.AddComponent(recorder));
+        Assert.Contains("'first'", error.Message);
+        Assert.Throws<InvalidOperationException>(() => recorder.GameObject.AddComponent(recorder));
+        world.Frame(0.02f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Fixed", "Update", "Late"], recorder.Log);
+        Assert.Empty(second.Components);
+    }
+
     public enum SpawnCallback { Start, FixedUpdate }
 
     private sealed class Spawner(SpawnCallback when, List<string> log) : Component
