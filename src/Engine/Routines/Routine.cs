@@ -14,6 +14,7 @@ public sealed class Routine : YieldInstruction
     internal Component Owner { get; }
     internal readonly Stack<IEnumerator> Stack = new();
     internal RoutineWait Wait;
+    internal long WaitRound;
     internal double WaitUntilTime;
     internal Func<bool>? WaitCondition;
     internal bool WaitConditionValue;

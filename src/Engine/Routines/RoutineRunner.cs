@@ -5,12 +5,15 @@ namespace SectorStrike.Engine;
 /// <summary>
 /// Runs the timed routines of one world. A routine runs up to its first yield when started;
 /// afterwards it resumes in the phase its yield asks for. Nested enumerators run inline.
+/// A wait yielded once the frame's updates have begun is first checked in the next frame, so
+/// <c>yield return null</c> from an update waits a whole frame.
 /// </summary>
 public sealed class RoutineRunner
 {
     private readonly World _world;
     private readonly List<Routine> _routines = [];
     private readonly List<Routine> _step = [];
+    private long _updateRound;
 
     internal RoutineRunner(World world) => _world = world;
 
@@ -37,11 +40,18 @@ public sealed class RoutineRunner
             if (r.Owner == owner) r.IsRunning = false;
     }
 
+    internal void BeginUpdates() => _updateRound++;
+
     internal void RunPhase(RoutineWait phase)
     {
         _step.Clear();
-        foreach (var r in _routines)
+        // By index: a wait condition may start a routine, which joins the list.
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
             if (r.IsRunning && IsDue(r, phase)) _step.Add(r);
+        }
         foreach (var r in _step)
             if (r.IsRunning) Advance(r);
         _routines.RemoveAll(static r => !r.IsRunning);
@@ -49,6 +59,7 @@ public sealed class RoutineRunner
 
     private bool IsDue(Routine r, RoutineWait phase)
     {
+        if (phase == RoutineWait.NextFrame && r.WaitRound == _updateRound) return false;
         var clock = _world.Time;
         return r.Wait switch
         {
@@ -85,6 +96,7 @@ public sealed class RoutineRunner
     private bool SetWait(Routine r, object? yielded)
     {
         var clock = _world.Time;
+        r.WaitRound = _updateRound;
         switch (yielded)
         {
             case null:

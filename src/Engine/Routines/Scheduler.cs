@@ -18,8 +18,14 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
-    internal void Schedule(Component owner, Action action, float delay, float repeatRate) =>
+    /// <param name="repeatRate">Seconds between calls, or negative for a single call.</param>
+    internal void Schedule(Component owner, Action action, float delay, float repeatRate)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!float.IsFinite(delay))
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"A call scheduled on '{owner.Name}' needs a delay that is a number of seconds.");
         _entries.Add(new Entry(owner, action, _world.Time.TimeAsDouble + MathF.Max(0f, delay), repeatRate));
+    }
 
     internal void Cancel(Component owner, Action action)
     {

@@ -15,7 +15,7 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
     public float Seconds { get; } = seconds;
 }
 
-/// <summary>Resumes right after the next fixed step's physics.</summary>
+/// <summary>Resumes after the next round of fixed updates, before that step's physics.</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction
 {
     public static readonly WaitForFixedUpdate Instance = new();

@@ -38,12 +38,15 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject.World.RefreshEnabled(this);
+            // A component switched off before it is attached starts its life disabled.
+            if (IsAttached) GameObject.World.RefreshEnabled(this);
         }
     }
 
     /// <summary>Enabled and on an active object.</summary>
     public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !Destroyed;
+
+    internal bool IsAttached => GameObject != null;
 
     internal void Attach(GameObject owner) => GameObject = owner;
 
@@ -75,7 +78,12 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> game seconds.</summary>
     public void Invoke(Action action, float delay) => World.Scheduler.Schedule(this, action, delay, -1f);
-    public void InvokeRepeating(Action action, float delay, float repeatRate) => World.Scheduler.Schedule(this, action, delay, repeatRate);
+    public void InvokeRepeating(Action action, float delay, float repeatRate)
+    {
+        if (!(repeatRate > 0f && float.IsFinite(repeatRate)))
+            throw new ArgumentOutOfRangeException(nameof(repeatRate), repeatRate, $"InvokeRepeating on '{Name}' needs a positive repeat rate in seconds.");
+        World.Scheduler.Schedule(this, action, delay, repeatRate);
+    }
     public void CancelInvoke(Action action) => World.Scheduler.Cancel(this, action);
     public void CancelInvoke() => World.Scheduler.CancelAll(this);
     public bool IsInvoking(Action action) => World.Scheduler.IsScheduled(this, action);

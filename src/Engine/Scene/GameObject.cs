@@ -46,7 +46,10 @@ public sealed class GameObject
     /// <summary>Attaches a ready-made component (for components that need constructor arguments).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(component);
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        if (component.IsAttached)
+            throw new InvalidOperationException($"This {component.GetType().Name} is already on '{component.GameObject.Name}'; a component belongs to one object.");
         component.Attach(this);
         _components.Add(component);
         World.OnComponentAdded(component);

@@ -156,6 +156,7 @@ public sealed partial class World : IDisposable
         }
 
         RunStarts();
+        Routines.BeginUpdates();
         RunList(_updaters, static c => c.Update());
         Scheduler.Run();
         Routines.RunPhase(RoutineWait.NextFrame);

@@ -8,12 +8,13 @@ namespace SectorStrike.Engine;
 public sealed class GameClock
 {
     private float _timeScale = 1f;
+    private float _fixedDeltaTime;
+    private float _maximumDeltaTime = 1f / 3f;
 
     public GameClock(float fixedStepAtScaleOne = 0.02f)
     {
-        if (fixedStepAtScaleOne <= 0f) throw new ArgumentOutOfRangeException(nameof(fixedStepAtScaleOne));
-        FixedStepAtScaleOne = fixedStepAtScaleOne;
-        FixedDeltaTime = fixedStepAtScaleOne;
+        FixedStepAtScaleOne = RequirePositive(fixedStepAtScaleOne, nameof(fixedStepAtScaleOne));
+        _fixedDeltaTime = fixedStepAtScaleOne;
     }
 
     public float FixedStepAtScaleOne { get; }
@@ -30,19 +31,27 @@ public sealed class GameClock
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
     public float FrameDeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float FixedDeltaTime { get; set; }
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = RequirePositive(value, nameof(FixedDeltaTime));
+    }
     public bool InFixedStep { get; internal set; }
     public long FrameCount { get; private set; }
 
     /// <summary>Longest real frame the simulation will account for; longer frames run slow.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = RequirePositive(value, nameof(MaximumDeltaTime));
+    }
 
     public float TimeScale
     {
         get => _timeScale;
         set
         {
-            if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be zero or positive.");
+            if (!(value >= 0f && float.IsFinite(value))) throw new ArgumentOutOfRangeException(nameof(TimeScale), value, "Time scale must be zero or a positive number.");
             _timeScale = value;
             if (value > 0f) FixedDeltaTime = FixedStepAtScaleOne * value;
         }
@@ -52,6 +61,7 @@ public sealed class GameClock
 
     internal void BeginFrame(float realDelta)
     {
+        if (float.IsNaN(realDelta)) throw new ArgumentOutOfRangeException(nameof(realDelta), realDelta, "A frame's real length must be a number of seconds.");
         float clamped = MathF.Min(MathF.Max(realDelta, 0f), MaximumDeltaTime);
         UnscaledDeltaTime = clamped;
         FrameDeltaTime = clamped * _timeScale;
@@ -71,4 +81,10 @@ public sealed class GameClock
         FixedTimeAsDouble += FixedDeltaTime;
         return true;
     }
+
+    // A step of zero or less would never pay off what a frame owes, and the frame would never end.
+    private static float RequirePositive(float seconds, string name) =>
+        seconds > 0f && float.IsFinite(seconds)
+            ? seconds
+            : throw new ArgumentOutOfRangeException(name, seconds, $"GameClock.{name} must be a positive number of seconds.");
 }

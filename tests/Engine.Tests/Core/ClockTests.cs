@@ -51,10 +51,36 @@ public sealed class ClockTests
         Assert.Equal(5, counter.Steps);
     }
 
-    [Fact]
-    public void NegativeTimeScaleIsRejected()
+    [Theory]
+    [InlineData(nameof(GameClock.TimeScale), -1f)]
+    [InlineData(nameof(GameClock.TimeScale), float.PositiveInfinity)]
+    [InlineData(nameof(GameClock.FixedDeltaTime), 0f)]
+    [InlineData(nameof(GameClock.FixedDeltaTime), -0.02f)]
+    [InlineData(nameof(GameClock.FixedDeltaTime), float.NaN)]
+    [InlineData(nameof(GameClock.MaximumDeltaTime), 0f)]
+    [InlineData(nameof(GameClock.MaximumDeltaTime), float.NaN)]
+    public void ClockSettingsThatCouldNeverAdvanceAreRefusedByName(string setting, float value)
     {
         using var world = new World();
-        Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.TimeScale = -1f);
+        var clock = world.Time;
+        Action set = setting switch
+        {
+            nameof(GameClock.TimeScale) => () => clock.TimeScale = value,
+            nameof(GameClock.FixedDeltaTime) => () => clock.FixedDeltaTime = value,
+            _ => () => clock.MaximumDeltaTime = value,
+        };
+        var error = Assert.Throws<ArgumentOutOfRangeException>(set);
+        Assert.Equal(setting, error.ParamName);
+        world.Frame(1f / 60f);
+        Assert.Equal(1, world.Time.FrameCount);
+    }
+
+    [Fact]
+    public void AFrameOfNoNumberOfSecondsIsRefused()
+    {
+        using var world = new World();
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Frame(float.NaN));
+        world.Frame(1f / 60f);
+        Assert.Equal(1f / 60f, world.Time.Time, 6);
     }
 }

@@ -102,6 +102,60 @@ public sealed class LifecycleTests
         Assert.NotNull(spawner);
     }
 
+    [Fact]
+    public void AComponentSwitchedOffBeforeItIsAddedAwakesButWaitsToBeEnabled()
+    {
+        using var world = new World();
+        var recorder = new GameObject("a").AddComponent(new Recorder { Enabled = false });
+        world.Frame(0.02f);
+        Assert.Equal(["Awake"], recorder.Log);
+        recorder.Enabled = true;
+        world.Frame(0.02f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Fixed", "Update", "Late"], recorder.Log);
+    }
+
+    [Fact]
+    public void AComponentBelongsToOneObject()
+    {
+        using var world = new World();
+        var recorder = new GameObject("first").AddComponent(new Recorder());
+        var second = new GameObject("second");
+        var error = Assert.Throws<InvalidOperationException>(() => second.AddComponent(recorder));
+        Assert.Contains("'first'", error.Message);
+        Assert.Throws<InvalidOperationException>(() => recorder.GameObject.AddComponent(recorder));
+        world.Frame(0.02f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Fixed", "Update", "Late"], recorder.Log);
+        Assert.Empty(second.Components);
+    }
+
+    public enum SpawnCallback { Start, FixedUpdate }
+
+    private sealed class Spawner(SpawnCallback when, List<string> log) : Component
+    {
+        private bool _done;
+        protected internal override void Start() { if (when == SpawnCallback.Start) Spawn(); }
+        protected internal override void FixedUpdate() { if (when == SpawnCallback.FixedUpdate) Spawn(); }
+
+        private void Spawn()
+        {
+            if (_done) return;
+            _done = true;
+            new GameObject("spawned").AddComponent(new Recorder { Log = log });
+        }
+    }
+
+    [Theory]
+    [InlineData(SpawnCallback.Start, "Awake OnEnable Start Fixed Fixed Update Late")]
+    [InlineData(SpawnCallback.FixedUpdate, "Awake OnEnable Start Fixed Update Late")]
+    public void AnObjectMadeBeforeTheFrameUpdatesStartsBeforeItsFirstStepOfThatFrame(SpawnCallback when, string expected)
+    {
+        using var world = new World();
+        var log = new List<string>();
+        new GameObject("spawner").AddComponent(new Spawner(when, log));
+        world.Frame(0.04f);
+        Assert.Equal(expected, string.Join(' ', log));
+    }
+
     private sealed class SpawnOnUpdate(List<string> log) : Component
     {
         private bool _done;

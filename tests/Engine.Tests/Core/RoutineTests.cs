@@ -96,7 +96,103 @@ public sealed class RoutineTests
         Assert.Equal(0, cancelled);
     }
 
-    private static IEnumerator Wait(YieldInstruction wait, Action done)
+    [Fact]
+    public void RepeatingCallsKeepTheirRateUntilTheOwnerIsDestroyed()
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        var calledAt = new List<double>();
+        host.InvokeRepeating(() => calledAt.Add(world.Time.TimeAsDouble), 0.125f, 0.25f);
+        for (int i = 0; i < 48; i++) world.Frame(1f / 64f);
+        Assert.Equal([0.125, 0.375, 0.625], calledAt);
+        world.Destroy(host.GameObject);
+        for (int i = 0; i < 64; i++) world.Frame(1f / 64f);
+        Assert.Equal(3, calledAt.Count);
+    }
+
+    [Theory]
+    [InlineData("delay", float.NaN, -1f)]
+    [InlineData("delay", float.PositiveInfinity, -1f)]
+    [InlineData("repeatRate", 0f, 0f)]
+    [InlineData("repeatRate", 0f, -0.5f)]
+    [InlineData("repeatRate", 0f, float.NaN)]
+    public void ScheduledCallsThatCouldNeverRunAreRefusedByName(string field, float delay, float repeatRate)
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        Action schedule = field == "delay" ? () => host.Invoke(() => { }, delay) : () => host.InvokeRepeating(() => { }, delay, repeatRate);
+        var error = Assert.Throws<ArgumentOutOfRangeException>(schedule);
+        Assert.Equal(field, error.ParamName);
+        Assert.Contains("'host'", error.Message);
+    }
+
+    public enum Caller { Start, FixedUpdate, Update, ScheduledCall, LateUpdate }
+
+    /// <summary>Starts one routine from the chosen callback of its first frame and notes the frame it resumes in.</summary>
+    private sealed class FirstFrameStarter(Caller caller, YieldInstruction? wait) : Component
+    {
+        public readonly List<long> ResumedInFrames = [];
+        private bool _started;
+
+        protected internal override void Start()
+        {
+            if (caller == Caller.ScheduledCall) Invoke(Begin, 0f);
+            if (caller == Caller.Start) Begin();
+        }
+
+        protected internal override void FixedUpdate() { if (caller == Caller.FixedUpdate) Begin(); }
+        protected internal override void Update() { if (caller == Caller.Update) Begin(); }
+        protected internal override void LateUpdate() { if (caller == Caller.LateUpdate) Begin(); }
+
+        private void Begin()
+        {
+            if (_started) return;
+            _started = true;
+            StartCoroutine(Wait(wait, () => ResumedInFrames.Add(Time.FrameCount)));
+        }
+    }
+
+    [Theory]
+    [InlineData(Caller.Update, 2)]
+    [InlineData(Caller.ScheduledCall, 2)]
+    [InlineData(Caller.LateUpdate, 2)]
+    [InlineData(Caller.Start, 1)]
+    [InlineData(Caller.FixedUpdate, 1)]
+    public void YieldingNullResumesOnlyOnceARoundOfUpdatesHasRunSinceTheYield(Caller caller, long expectedFrame)
+    {
+        using var world = new World();
+        var starter = new GameObject("starter").AddComponent(new FirstFrameStarter(caller, null));
+        for (int i = 0; i < 3; i++) world.Frame(0.02f);
+        Assert.Equal([expectedFrame], starter.ResumedInFrames);
+    }
+
+    [Fact]
+    public void AZeroSecondWaitFromAnUpdateResumesTheNextFrame()
+    {
+        using var world = new World();
+        var starter = new GameObject("starter").AddComponent(new FirstFrameStarter(Caller.Update, new WaitForSeconds(0f)));
+        for (int i = 0; i < 3; i++) world.Frame(0.02f);
+        Assert.Equal([2L], starter.ResumedInFrames);
+    }
+
+    [Fact]
+    public void AWaitConditionMayStartAnotherRoutine()
+    {
+        var (world, host) = NewWorld();
+        using var _ = world;
+        var log = new List<int>();
+        int checks = 0;
+        host.StartCoroutine(Wait(new WaitUntil(() =>
+        {
+            if (++checks == 2) host.StartCoroutine(Count(log));
+            return checks == 3;
+        }), () => log.Add(-1)));
+        world.Frame(1f / 60f);
+        world.Frame(1f / 60f);
+        Assert.Equal([0, -1, 1], log);
+    }
+
+    private static IEnumerator Wait(YieldInstruction? wait, Action done)
     {
         yield return wait;
         done();
