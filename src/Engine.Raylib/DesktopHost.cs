@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
         SetTargetFPS(60);
         _scene = new SceneRenderer();
         _fonts = new FontSet(Path.Combine(contentFolder, FontFile), Path.Combine(contentFolder, CharsetFile), FontSizes);
-        _ui = new UiRenderer(new TextDrawer(_fonts));
+        _ui = new UiRenderer(new TextDrawer(_fonts), _scene.Targets);
         _audio = RaylibAudioDevice.TryOpen();
         if (_audio != null) world.Audio = _audio;
         UpdateScreenSize();

@@ -19,14 +19,15 @@ internal sealed class ParticleRenderer : IDisposable
         _source = new Rectangle(0, 0, _disc.Width, _disc.Height);
     }
 
-    /// <summary>Call inside the 3D pass, after opaque geometry.</summary>
-    public void Draw(World world, Camera3D camera)
+    /// <summary>Call inside the 3D pass of <paramref name="viewer"/>, after opaque geometry; draws the systems on its layers.</summary>
+    public void Draw(World world, Camera3D camera, Camera viewer)
     {
         var systems = ParticleSystemRegistry.Of(world).Systems;
         if (systems.Count == 0) return;
         Rlgl.DisableDepthMask();
         foreach (var system in systems)
         {
+            if (!viewer.RendersLayer(system.GameObject.Layer)) continue;
             foreach (ref readonly var p in system.Particles)
             {
                 var size = new Vector2(p.Size, p.Size);

@@ -5,8 +5,10 @@ using static Raylib_cs.Raylib;
 namespace SectorStrike.Engine.Raylib;
 
 /// <summary>
-/// Draws a world through its main camera: opaque meshes, then transparent meshes and sprites
-/// back to front, then sprites that stay on top. Only renderers the engine marked visible are drawn.
+/// Draws a world: first every enabled camera with a target texture into its texture, then the
+/// main camera to the screen. Each pass draws opaque meshes, then transparent meshes and sprites
+/// back to front, then sprites that stay on top, of the layers the camera draws. The screen pass
+/// draws only renderers the engine marked visible.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,18 +25,32 @@ internal sealed class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
     }
 
+    /// <summary>The GPU copies of render textures, shared with the UI that shows them.</summary>
+    public GpuRenderTargets Targets { get; } = new();
+
+    /// <summary>Draw calls of the last <see cref="Draw"/>, over all its passes.</summary>
     public int DrawCalls { get; private set; }
 
     public void Draw(World world)
     {
-        var rendering = world.Rendering;
-        var camera = rendering.MainCamera;
         DrawCalls = 0;
-        if (camera == null)
+        Targets.ReleaseUnused();
+        foreach (var camera in world.Rendering.Cameras)
         {
-            ClearBackground(Raylib_cs.Color.Black);
-            return;
+            if (!camera.HasLiveTarget) continue;
+            var target = Targets.Get(camera.TargetTexture!);
+            BeginTextureMode(target);
+            DrawPass(world, camera, onScreen: false);
+            EndTextureMode();
         }
+
+        if (world.Rendering.MainCamera is { } main) DrawPass(world, main, onScreen: true);
+        else ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    private void DrawPass(World world, Camera camera, bool onScreen)
+    {
+        var rendering = world.Rendering;
         ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
 
         Vector3 eye = camera.Transform.Position;
@@ -55,9 +71,10 @@ internal sealed class SceneRenderer : IDisposable
 
         _transparent.Clear();
         _onTop.Clear();
+        var frustum = camera.Frustum;
         foreach (var r in rendering.Renderers)
         {
-            if (!r.IsVisible) continue;
+            if (onScreen ? !r.IsVisible : !camera.Sees(r, frustum)) continue;
             switch (r)
             {
                 case MeshRenderer { Mesh: not null, Material: not null } m when m.Material.Color.A >= 0.999f && m.Material.Shader != ShaderKind.Water:
@@ -79,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in _transparent) DrawTransparent(r, camera);
         _shader.SetUnlit(false);
-        _particles.Draw(world, rayCamera);
+        _particles.Draw(world, rayCamera, camera);
         Rlgl.DisableDepthTest();
         foreach (var r in _onTop) DrawTransparent(r, camera);
         Rlgl.EnableDepthTest();
@@ -128,6 +145,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        Targets.Dispose();
         _shader.Dispose();
         _particles.Dispose();
     }

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace SectorStrike.Engine.Raylib;
 
 /// <summary>Draws the UI draw lists: overlay canvases in window pixels, world-space labels projected through the main camera.</summary>
-internal sealed class UiRenderer(TextDrawer text)
+internal sealed class UiRenderer(TextDrawer text, GpuRenderTargets targets)
 {
     private const int RoundSegments = 8;
     private readonly List<UiDrawCommand> _commands = [];
@@ -44,10 +44,24 @@ internal sealed class UiRenderer(TextDrawer text)
             return;
         }
         var color = ColorConvert.ToRaylib(c.Color);
-        if (c.ImageType == ImageType.Filled && c.FillAmount < 1f)
+        if (c.Kind == UiDrawKind.RawImage)
+            DrawPicture(c.Texture, rect, color);
+        else if (c.ImageType == ImageType.Filled && c.FillAmount < 1f)
             DrawFilled(c, rect, color, scale);
         else
             DrawShape(c.Shape, rect, c.CornerRadius * scale, color);
+    }
+
+    private void DrawPicture(RenderTexture? picture, Rectangle rect, Raylib_cs.Color tint)
+    {
+        if (picture == null)
+        {
+            DrawRectangleRec(rect, tint);
+            return;
+        }
+        var texture = targets.Get(picture).Texture;
+        // GL keeps the bottom row first; a negative source height stands the picture upright.
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), rect, Vector2.Zero, 0f, tint);
     }
 
     private static void DrawShape(ImageShape shape, Rectangle rect, float cornerRadius, Raylib_cs.Color color)

@@ -3,9 +3,9 @@ namespace SectorStrike.Engine;
 public enum AnimatorCullingMode
 {
     AlwaysAnimate,
-    /// <summary>Keep time and transitions running but leave the bones alone while no renderer under the object is visible.</summary>
+    /// <summary>Keep time and transitions running but leave the bones alone while no camera sees a renderer under the object.</summary>
     CullUpdateTransforms,
-    /// <summary>Freeze entirely while no renderer under the object is visible.</summary>
+    /// <summary>Freeze entirely while no camera sees a renderer under the object.</summary>
     CullCompletely,
 }
 
@@ -83,7 +83,7 @@ public sealed class Animator : Component, IFrameStepper
     {
         if (_machine == null) return;
         if (!_rigBound) BindRig(_machine);
-        bool visible = CullingMode == AnimatorCullingMode.AlwaysAnimate || AnyRendererVisible();
+        bool visible = CullingMode == AnimatorCullingMode.AlwaysAnimate || AnyRendererSeen();
         if (!visible && CullingMode == AnimatorCullingMode.CullCompletely) return;
         _machine.Advance(deltaTime * Speed, _parameters);
         if (visible) _rig.Apply(_machine.Pose());
@@ -98,10 +98,10 @@ public sealed class Animator : Component, IFrameStepper
         _rigBound = true;
     }
 
-    private bool AnyRendererVisible()
+    private bool AnyRendererSeen()
     {
         for (int i = 0; i < _renderers.Count; i++)
-            if (_renderers[i].IsVisible) return true;
+            if (_renderers[i].IsSeenByAnyCamera) return true;
         return false;
     }
 }

@@ -1,22 +1,30 @@
 namespace SectorStrike.Engine;
 
-/// <summary>The world's cameras, lights and renderers, and the visibility pass over them.</summary>
+/// <summary>The world's cameras, lights, renderers and render textures, and the visibility pass over them.</summary>
 public sealed class RenderRegistry
 {
+    private const int MinimumTexturePrune = 16;
     private readonly IndexedSet<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
+    // Weak, so a texture the game dropped can be collected and its GPU copy freed before the world ends.
+    private readonly List<WeakReference<RenderTexture>> _textures = [];
+    private int _pruneTexturesAt = MinimumTexturePrune;
 
     public RenderSettings Settings { get; } = new();
     public IReadOnlyList<Renderer> Renderers => _renderers.Items;
     public IReadOnlyList<Light> Lights => _lights;
 
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first enabled camera marked main that draws to the screen.</summary>
     public Camera? MainCamera
     {
         get
         {
             foreach (var c in _cameras)
-                if (c.IsMain) return c;
+                if (c.IsMain && c.TargetTexture == null) return c;
             return null;
         }
     }
@@ -28,20 +36,47 @@ public sealed class RenderRegistry
     internal void AddLight(Light l) => _lights.Add(l);
     internal void RemoveLight(Light l) => _lights.Remove(l);
 
-    /// <summary>Marks each renderer visible when its world bounds meet the main camera's frustum.</summary>
+    internal void AddTexture(RenderTexture texture)
+    {
+        if (_textures.Count >= _pruneTexturesAt)
+        {
+            _textures.RemoveAll(static t => !t.TryGetTarget(out var live) || live.IsReleased);
+            _pruneTexturesAt = Math.Max(MinimumTexturePrune, 2 * _textures.Count);
+        }
+        _textures.Add(new WeakReference<RenderTexture>(texture));
+    }
+
+    internal void ReleaseTextures()
+    {
+        foreach (var t in _textures)
+            if (t.TryGetTarget(out var texture)) texture.Dispose();
+        _textures.Clear();
+    }
+
+    /// <summary>
+    /// Marks each renderer visible when the main camera sees it, and seen by any camera when the
+    /// main camera or an enabled camera with a live target texture does, so animators of models
+    /// shown only in a texture keep moving.
+    /// </summary>
     internal void UpdateVisibility()
     {
-        var camera = MainCamera;
-        if (camera == null)
+        var main = MainCamera;
+        if (main == null)
         {
-            foreach (var r in _renderers) r.IsVisible = false;
-            return;
+            foreach (var r in _renderers) r.IsVisible = r.IsSeenByAnyCamera = false;
         }
-        var frustum = camera.Frustum;
-        foreach (var r in _renderers)
+        else
         {
-            var bounds = r.WorldBounds;
-            r.IsVisible = frustum.Intersects(bounds);
+            var frustum = main.Frustum;
+            foreach (var r in _renderers) r.IsVisible = r.IsSeenByAnyCamera = main.Sees(r, frustum);
+        }
+
+        foreach (var camera in _cameras)
+        {
+            if (!camera.HasLiveTarget) continue;
+            var frustum = camera.Frustum;
+            foreach (var r in _renderers)
+                if (!r.IsSeenByAnyCamera && camera.Sees(r, frustum)) r.IsSeenByAnyCamera = true;
         }
     }
 }

@@ -2,13 +2,17 @@ using System.Numerics;
 
 namespace SectorStrike.Engine;
 
-/// <summary>Something drawn in the world. <see cref="IsVisible"/> is true when its bounds meet the main camera's frustum.</summary>
+/// <summary>Something drawn in the world, by the cameras whose culling mask holds its object's layer.</summary>
 public abstract class Renderer : Component
 {
     private int _boundsVersion = -1;
     private Bounds _worldBounds;
 
+    /// <summary>True when the main camera draws its layer and its bounds meet the main camera's frustum. Game rules read this.</summary>
     public bool IsVisible { get; internal set; }
+
+    /// <summary>True when it is visible, or an enabled camera drawing into a texture sees it the same way.</summary>
+    public bool IsSeenByAnyCamera { get; internal set; }
 
     /// <summary>The bounds in the object's own space.</summary>
     public abstract Bounds LocalBounds { get; }
@@ -34,7 +38,7 @@ public abstract class Renderer : Component
 
     protected internal override void OnDisable()
     {
-        IsVisible = false;
+        IsVisible = IsSeenByAnyCamera = false;
         World.Rendering.RemoveRenderer(this);
     }
 }

@@ -179,6 +179,7 @@ public sealed partial class World : IDisposable
         foreach (var go in _objects.ToArray())
             if (go.Transform.Parent == null && !go.IsDestroyed) DestroyNow(go);
         Physics.Dispose();
+        Rendering.ReleaseTextures();
         if (_current == this) _current = null;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SectorStrike.Engine;
 
-public enum UiDrawKind { Image, Text }
+public enum UiDrawKind { Image, Text, RawImage }
 
 /// <summary>The four corners of a world-space UI item, for the backend to project.</summary>
 public readonly record struct UiQuad(Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight, Vector3 BottomLeft);
@@ -12,7 +12,8 @@ public readonly record struct UiQuad(Vector3 TopLeft, Vector3 TopRight, Vector3 
 /// pixels, y down. For world-space canvases they are canvas units on the canvas's own plane,
 /// y down from its top-left, and <see cref="WorldCorners"/> places the rect in the world.
 /// Colour already carries group alpha and press tint. Image fields are set only for
-/// <see cref="UiDrawKind.Image"/>, text fields only for <see cref="UiDrawKind.Text"/>.
+/// <see cref="UiDrawKind.Image"/>, text fields only for <see cref="UiDrawKind.Text"/>,
+/// <see cref="Texture"/> only for <see cref="UiDrawKind.RawImage"/>.
 /// </summary>
 public struct UiDrawCommand
 {
@@ -38,4 +39,7 @@ public struct UiDrawCommand
     public bool Wrap { get; internal set; }
     public Color OutlineColor { get; internal set; }
     public float OutlineWidth { get; internal set; }
+
+    /// <summary>The picture to stretch over the rect, tinted by the colour; null for a plain rect of the colour.</summary>
+    public RenderTexture? Texture { get; internal set; }
 }

@@ -1,0 +1,70 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace SectorStrike.Engine.Raylib;
+
+/// <summary>
+/// Makes the GPU target of each engine render texture the first time it is drawn into or shown,
+/// and frees it once the texture is released or collected. Textures are few (one per portrait),
+/// so they are swept every frame rather than amortised like meshes.
+/// </summary>
+internal sealed class GpuRenderTargets : IDisposable
+{
+    private readonly ConditionalWeakTable<RenderTexture, GpuTarget> _made = new();
+    private readonly List<GpuTarget> _all = [];
+
+    private sealed class GpuTarget(RenderTexture source, RenderTexture2D target)
+    {
+        public readonly WeakReference<RenderTexture> Source = new(source);
+        public readonly RenderTexture2D Target = target;
+    }
+
+    public int Count => _all.Count;
+
+    /// <summary>The GPU target of a texture that has not been released; new ones start fully transparent. Call outside any texture pass.</summary>
+    public RenderTexture2D Get(RenderTexture texture)
+    {
+        if (texture.IsReleased) throw new ObjectDisposedException(texture.Name, $"RenderTexture '{texture.Name}' has been released; it has no GPU target.");
+        if (_made.TryGetValue(texture, out var gpu)) return gpu.Target;
+        gpu = new GpuTarget(texture, Make(texture));
+        _made.Add(texture, gpu);
+        _all.Add(gpu);
+        return gpu.Target;
+    }
+
+    public void ReleaseUnused()
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            var gpu = _all[i];
+            if (gpu.Source.TryGetTarget(out var texture))
+            {
+                if (!texture.IsReleased) continue;
+                _made.Remove(texture);
+            }
+            UnloadRenderTexture(gpu.Target);
+            _all.RemoveAt(i);
+        }
+    }
+
+    // Raylib's depth buffer takes the driver's default precision, which on desktop GL is at least 16 bits.
+    private static RenderTexture2D Make(RenderTexture texture)
+    {
+        var target = LoadRenderTexture(texture.Width, texture.Height);
+        if (!IsRenderTextureValid(target))
+            throw new InvalidOperationException($"RenderTexture '{texture.Name}': the GPU could not make a {texture.Width} x {texture.Height} target.");
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        BeginTextureMode(target);
+        ClearBackground(Raylib_cs.Color.Blank);
+        EndTextureMode();
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _all) UnloadRenderTexture(gpu.Target);
+        _all.Clear();
+        _made.Clear();
+    }
+}
