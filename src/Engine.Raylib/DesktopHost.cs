@@ -40,7 +40,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>When false the mouse and keyboard are ignored, so a replayed script alone drives the input.</summary>
     public bool ReadsDevices { get; set; } = true;
 
-    /// <summary>Draw calls of the last frame's scene pass.</summary>
+    /// <summary>Draw calls of the last frame's scene passes, into textures and to the screen.</summary>
     public int LastDrawCalls => _scene.DrawCalls;
 
     /// <summary>

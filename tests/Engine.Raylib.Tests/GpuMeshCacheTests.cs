@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Raylib_cs;
 
 namespace SectorStrike.Engine.Raylib.Tests;
 
+[Collection(GlWindow.Collection)]
 public sealed class GpuMeshCacheTests
 {
     private static readonly Vector3[] Corners = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
@@ -18,11 +18,7 @@ public sealed class GpuMeshCacheTests
     [Fact]
     public void GpuCopiesOfCollectedMeshesAreReleased()
     {
-        Assert.SkipWhen(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "no display: run under xvfb-run (as .ci/run does) to get a GL context");
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib_cs.Raylib.InitWindow(64, 64, "mesh cache");
-        try
+        using (GlWindow.OpenHidden(64, 64, "mesh cache"))
         {
             using var cache = new GpuMeshCache();
             var kept = new Mesh("kept", Corners, Normals, [0, 1, 2]);
@@ -37,10 +33,6 @@ public sealed class GpuMeshCacheTests
 
             Assert.True(cache.UploadedCount < 1000, $"{cache.UploadedCount} meshes are still on the GPU after 3,000 were dropped");
             Assert.Equal(keptGpu.VaoId, cache.Get(kept).VaoId);
-        }
-        finally
-        {
-            Raylib_cs.Raylib.CloseWindow();
         }
     }
 }

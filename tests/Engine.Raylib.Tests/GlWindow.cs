@@ -1,0 +1,26 @@
+using Raylib_cs;
+
+namespace SectorStrike.Engine.Raylib.Tests;
+
+/// <summary>Raylib has one window per process, so every test that needs a GL context runs in this collection, one at a time.</summary>
+[CollectionDefinition(Collection, DisableParallelization = true)]
+public sealed class GlWindow
+{
+    public const string Collection = "GL window";
+
+    /// <summary>Opens a hidden window for a GL context, or skips the test when there is no display.</summary>
+    public static Session OpenHidden(int width, int height, string title)
+    {
+        Assert.SkipWhen(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display: run under xvfb-run (as .ci/run does) to get a GL context");
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        Assert.True(Raylib_cs.Raylib.IsWindowReady(), "the hidden window did not open");
+        return new Session();
+    }
+
+    public sealed class Session : IDisposable
+    {
+        public void Dispose() => Raylib_cs.Raylib.CloseWindow();
+    }
+}
