@@ -157,7 +157,10 @@ public sealed class PhysicsWorld : IDisposable
             {
                 c.Layer = CheckedLayer(c);
                 changed = true;
-                if (c.Body?.Body is { } carrier) carrier.ClearContactCache();
+                // Jitter keeps the contacts it has and asleep bodies never look again; taking the
+                // solid off and putting it back drops them and wakes what it touched.
+                _mirror.Detach(c);
+                c.ShapeDirty = true;
             }
             if (!changed) continue;
             // Re-parenting also bumps the version, so a moved collider may have a new body.
@@ -195,7 +198,11 @@ public sealed class PhysicsWorld : IDisposable
     {
         _seenLayersVersion = Layers.Version;
         foreach (var c in _colliders) _contacts.MarkMoved(c);
-        foreach (var rb in _bodies) rb.Body!.ClearContactCache();
+        foreach (var rb in _bodies)
+        {
+            rb.Body!.ClearContactCache();
+            rb.Body.SetActivationState(true);
+        }
     }
 
     private static int CheckedLayer(Collider c)
