@@ -99,6 +99,20 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void QueriesReachingFarBeyondTheLevelStillAnswer()
+    {
+        using var world = new World();
+        var floor = Floor();
+        var crate = Box("crate", new Vector3(3, 0.5f, 0), Vector3.One);
+        Frames(world, 1);
+        var results = new List<Collider>();
+
+        Assert.Equal(2, world.Physics.OverlapSphere(Vector3.Zero, float.MaxValue, results));
+        Assert.Contains(crate.GetComponent<BoxCollider>(), results);
+        Assert.Contains(floor.GetComponent<BoxCollider>(), results);
+    }
+
+    [Fact]
     public void BadQueryInputIsRejectedByName()
     {
         using var world = new World();
