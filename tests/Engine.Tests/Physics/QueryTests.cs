@@ -118,6 +118,9 @@ public sealed class QueryTests
         using var world = new World();
         var error = Assert.Throws<ArgumentException>(() => world.Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
         Assert.Equal("direction", error.ParamName);
+        var lost = new Vector3(float.NaN, 0, 0);
+        Assert.Equal("origin", Assert.Throws<ArgumentException>(() => world.Physics.Raycast(lost, -Vector3.UnitY, out _)).ParamName);
+        Assert.Equal("center", Assert.Throws<ArgumentException>(() => world.Physics.OverlapSphere(lost, 1f, [])).ParamName);
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Physics.OverlapSphere(Vector3.Zero, -1f, []));
     }
 }
