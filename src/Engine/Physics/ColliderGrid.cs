@@ -33,7 +33,7 @@ internal sealed class ColliderGrid(List<Collider> all)
     {
         Bounds b = c.Shape.Bounds;
         var span = new CellSpan(CellOf(b.Min.X), CellOf(b.Min.Z), CellOf(b.Max.X), CellOf(b.Max.Z));
-        bool large = (long)(span.MaxX - span.MinX + 1) * (span.MaxZ - span.MinZ + 1) > MaxCellsPerCollider;
+        bool large = TooManyCells(span.MinX, span.MinZ, span.MaxX, span.MaxZ);
         if (c.GridState == GridState.Large && large) return;
         if (c.GridState == GridState.Cells && !large && c.Cells == span) return;
         Remove(c);
@@ -73,7 +73,7 @@ internal sealed class ColliderGrid(List<Collider> all)
         results.Clear();
         int query = NextQuery();
         int minX = CellOf(box.Min.X), minZ = CellOf(box.Min.Z), maxX = CellOf(box.Max.X), maxZ = CellOf(box.Max.Z);
-        if ((long)(maxX - minX + 1) * (maxZ - minZ + 1) > MaxCellsPerCollider)
+        if (TooManyCells(minX, minZ, maxX, maxZ))
         {
             // A huge box meets most of the level anyway; one pass over everything beats visiting its cells.
             foreach (var c in all) Offer(c, box, query, results);
@@ -104,6 +104,13 @@ internal sealed class ColliderGrid(List<Collider> all)
             _cells.Add(key, cell);
         }
         return cell;
+    }
+
+    /// <summary>Checked side by side: a box reaching across the whole int range would overflow any product to a small count and be walked cell by cell.</summary>
+    private static bool TooManyCells(int minX, int minZ, int maxX, int maxZ)
+    {
+        long width = (long)maxX - minX + 1, depth = (long)maxZ - minZ + 1;
+        return width > MaxCellsPerCollider || depth > MaxCellsPerCollider || width * depth > MaxCellsPerCollider;
     }
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;

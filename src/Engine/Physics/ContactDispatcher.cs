@@ -57,15 +57,17 @@ internal static class ContactDispatcher
             return;
         }
         var collision = toA ? pair.ForA : pair.ForB;
+        // A side that left the simulation has lost its body; its exit still names the body it touched with.
+        Rigidbody? otherBody = phase == Phase.Exit && !other.IsRegistered ? collision.Rigidbody : other.Body;
         Vector3 normal = toA ? pair.Contact.Normal : -pair.Contact.Normal;
         var point = new ContactPoint(pair.Contact.Point, normal, -pair.Contact.Depth, self, other);
-        collision.Set(other, other.Body, point, VelocityOf(self) - VelocityOf(other));
+        collision.Set(other, otherBody, point, VelocityOf(self.Body) - VelocityOf(otherBody));
         SendCollision(self.GameObject, collision, phase);
         var bodyObject = self.Body?.GameObject;
         if (bodyObject != null && bodyObject != self.GameObject) SendCollision(bodyObject, collision, phase);
     }
 
-    private static Vector3 VelocityOf(Collider c) => c.Body?.StepStartVelocity ?? Vector3.Zero;
+    private static Vector3 VelocityOf(Rigidbody? body) => body?.StepStartVelocity ?? Vector3.Zero;
 
     private static void SendTrigger(GameObject receiver, Collider other, Phase phase)
     {

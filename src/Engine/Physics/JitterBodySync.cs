@@ -20,7 +20,7 @@ internal sealed class JitterBodySync(Jitter2.World jitter)
         body.Orientation = t.Rotation.ToJitter();
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity;
-        body.AllowedMotion = rb.AllowedMotion;
+        body.AllowedMotion = rb.SimulatedMotion;
         if (!rb.IsKinematic)
         {
             body.Velocity = rb.StoredVelocity.ToJitter();

@@ -51,6 +51,7 @@ public sealed class PhysicsWorld : IDisposable
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers, bool hitTriggers = false)
     {
+        RequireFinite(origin, "Raycast", nameof(origin));
         float length = direction.Length();
         if (!(length > 1e-8f) || !float.IsFinite(length)) throw new ArgumentException($"Raycast direction must be finite and non-zero, got {direction}.", nameof(direction));
         if (!(maxDistance >= 0f)) throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, "Raycast maxDistance must not be negative.");
@@ -60,6 +61,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Replaces the contents of <paramref name="results"/> with the colliders meeting the sphere; returns their count.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = PhysicsLayers.AllLayers, bool hitTriggers = false)
     {
+        RequireFinite(center, "OverlapSphere", nameof(center));
         if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "OverlapSphere radius must be finite and not negative.");
         return _queries.OverlapSphere(center, radius, results, layerMask, hitTriggers);
     }
@@ -157,7 +159,10 @@ public sealed class PhysicsWorld : IDisposable
             {
                 c.Layer = CheckedLayer(c);
                 changed = true;
-                if (c.Body?.Body is { } carrier) carrier.ClearContactCache();
+                // Jitter keeps the contacts it has and asleep bodies never look again; taking the
+                // solid off and putting it back drops them and wakes what it touched.
+                _mirror.Detach(c);
+                c.ShapeDirty = true;
             }
             if (!changed) continue;
             // Re-parenting also bumps the version, so a moved collider may have a new body.
@@ -195,7 +200,17 @@ public sealed class PhysicsWorld : IDisposable
     {
         _seenLayersVersion = Layers.Version;
         foreach (var c in _colliders) _contacts.MarkMoved(c);
-        foreach (var rb in _bodies) rb.Body!.ClearContactCache();
+        foreach (var rb in _bodies)
+        {
+            rb.Body!.ClearContactCache();
+            rb.Body.SetActivationState(true);
+        }
+    }
+
+    private static void RequireFinite(Vector3 v, string query, string field)
+    {
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+            throw new ArgumentException($"{query} {field} must be finite, got {v}.", field);
     }
 
     private static int CheckedLayer(Collider c)

@@ -66,8 +66,12 @@ public sealed class Rigidbody : Component
         get => _useGravity;
         set
         {
+            if (_useGravity == value) return;
             _useGravity = value;
-            if (Body != null) Body.AffectedByGravity = value;
+            if (Body == null) return;
+            Body.AffectedByGravity = value;
+            // A body that fell asleep floating would otherwise hang in the air.
+            Body.SetActivationState(true);
         }
     }
 
@@ -80,6 +84,7 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (Body == null) return;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            Body.AllowedMotion = SimulatedMotion;
             MassDirty = true;
         }
     }
@@ -90,7 +95,7 @@ public sealed class Rigidbody : Component
         set
         {
             _constraints = value;
-            if (Body != null) Body.AllowedMotion = AllowedMotion;
+            if (Body != null) Body.AllowedMotion = SimulatedMotion;
         }
     }
 
@@ -198,6 +203,9 @@ public sealed class Rigidbody : Component
             return allowed;
         }
     }
+
+    /// <summary>What Jitter lets the body do: a kinematic body goes wherever it is moved, frozen axes or not.</summary>
+    internal MotionAxes SimulatedMotion => _isKinematic ? MotionAxes.All : AllowedMotion;
 
     /// <summary>The velocity the body had before the current step's contacts acted on it.</summary>
     internal Vector3 StepStartVelocity;

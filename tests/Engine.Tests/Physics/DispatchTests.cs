@@ -86,6 +86,39 @@ public sealed class DispatchTests
         Assert.False(visitor.GetComponent<SphereCollider>()!.Enabled);
     }
 
+    private sealed class ExitBodies : Component
+    {
+        public readonly List<Rigidbody?> Seen = [];
+        protected internal override void OnCollisionExit(Collision collision) => Seen.Add(collision.Rigidbody);
+    }
+
+    public enum Departure { Destroyed, ColliderOff, Deactivated }
+
+    [Theory]
+    [InlineData(Departure.Destroyed)]
+    [InlineData(Departure.ColliderOff)]
+    [InlineData(Departure.Deactivated)]
+    public void TheExitFromABodyThatLeftStillNamesThatBody(Departure departure)
+    {
+        using var world = new World();
+        var player = Box("player", new Vector3(0, 0, 0), Vector3.One);
+        Kinematic(player);
+        var exits = player.AddComponent<ExitBodies>();
+        var prop = Box("prop", new Vector3(1, 0, 0), Vector3.One);
+        var propBody = Dynamic(prop, gravity: false);
+        Frames(world, 2);
+
+        switch (departure)
+        {
+            case Departure.Destroyed: world.Destroy(prop); break;
+            case Departure.ColliderOff: prop.GetComponent<BoxCollider>()!.Enabled = false; break;
+            default: prop.SetActive(false); break;
+        }
+        Frames(world, 2);
+
+        Assert.Same(propBody, Assert.Single(exits.Seen));
+    }
+
     [Fact]
     public void DisabledComponentsAreNotCalled()
     {

@@ -98,6 +98,34 @@ public sealed class LayerTests
         Assert.Equal("TriggerEnter:swimmer", log.Events[^1]);
     }
 
+    public enum LayerChange { GroundLayer, BoxLayer, Matrix }
+
+    [Theory]
+    [InlineData(LayerChange.GroundLayer)]
+    [InlineData(LayerChange.BoxLayer)]
+    [InlineData(LayerChange.Matrix)]
+    public void ABoxAsleepOnTheGroundFallsThroughOnceTheirLayersStopColliding(LayerChange change)
+    {
+        using var world = new World();
+        var layers = world.Physics.Layers;
+        layers.IgnoreLayerCollision(PhysicsLayers.PlayerProjectile, PhysicsLayers.Default);
+        var floor = Floor();
+        var box = Box("box", new Vector3(0, 0.5f, 0), Vector3.One);
+        var rb = Dynamic(box);
+        Frames(world, 150);
+        Assert.True(rb.IsSleeping);
+
+        switch (change)
+        {
+            case LayerChange.GroundLayer: floor.Layer = PhysicsLayers.PlayerProjectile; break;
+            case LayerChange.BoxLayer: box.Layer = PhysicsLayers.PlayerProjectile; break;
+            default: layers.IgnoreLayerCollision(PhysicsLayers.Default, PhysicsLayers.Default); break;
+        }
+        Frames(world, 30);
+
+        Assert.True(box.Transform.Position.Y < -1f, $"the box should fall through the ground, is at {box.Transform.Position}");
+    }
+
     [Fact]
     public void AnOutOfRangeLayerIsReportedWithTheObjectsName()
     {

@@ -68,6 +68,42 @@ public sealed class MotionTests
     }
 
     [Fact]
+    public void TurningGravityOnDropsABodyThatFellAsleepWithoutIt()
+    {
+        using var world = new World();
+        var ball = Sphere("ball", new Vector3(0, 5, 0), 0.5f);
+        var rb = Dynamic(ball, gravity: false);
+        Frames(world, 100);
+        Assert.True(rb.IsSleeping);
+
+        rb.UseGravity = true;
+        Frames(world, 30);
+        Assert.True(ball.Transform.Position.Y < 4f, $"the ball should fall, is at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void FrozenAxesDoNotKeepAKinematicBodyFromWhereItIsMoved()
+    {
+        using var world = new World();
+        var pusher = Box("pusher", new Vector3(-3, 0, 0), Vector3.One);
+        var kinematic = Kinematic(pusher);
+        kinematic.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        var crate = Box("crate", new Vector3(0, 3, 0), Vector3.One);
+        Dynamic(crate, gravity: false);
+        Frames(world, 2);
+        pusher.Transform.Position = new Vector3(-3, 3, 0);
+        Frames(world, 2);
+
+        for (int i = 1; i <= 100; i++)
+        {
+            pusher.Transform.Position = new Vector3(-3 + 0.05f * i, 3, 0);
+            world.Frame(Step);
+        }
+
+        Assert.True(crate.Transform.Position.X > 2.8f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
     public void GravityIsSettable()
     {
         using var world = new World();

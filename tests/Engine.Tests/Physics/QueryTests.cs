@@ -99,11 +99,28 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void QueriesReachingFarBeyondTheLevelStillAnswer()
+    {
+        using var world = new World();
+        var floor = Floor();
+        var crate = Box("crate", new Vector3(3, 0.5f, 0), Vector3.One);
+        Frames(world, 1);
+        var results = new List<Collider>();
+
+        Assert.Equal(2, world.Physics.OverlapSphere(Vector3.Zero, float.MaxValue, results));
+        Assert.Contains(crate.GetComponent<BoxCollider>(), results);
+        Assert.Contains(floor.GetComponent<BoxCollider>(), results);
+    }
+
+    [Fact]
     public void BadQueryInputIsRejectedByName()
     {
         using var world = new World();
         var error = Assert.Throws<ArgumentException>(() => world.Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
         Assert.Equal("direction", error.ParamName);
+        var lost = new Vector3(float.NaN, 0, 0);
+        Assert.Equal("origin", Assert.Throws<ArgumentException>(() => world.Physics.Raycast(lost, -Vector3.UnitY, out _)).ParamName);
+        Assert.Equal("center", Assert.Throws<ArgumentException>(() => world.Physics.OverlapSphere(lost, 1f, [])).ParamName);
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Physics.OverlapSphere(Vector3.Zero, -1f, []));
     }
 }
