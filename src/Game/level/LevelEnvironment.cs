@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using SectorStrike.Engine;
 
 namespace SectorStrike.Game;
@@ -25,6 +26,10 @@ public sealed class LevelEnvironment
     public bool hasIcebergs;
     public float icebergYOffset;
     public bool hasPlatformMaterial;
+    /// <summary>The file gives the floor by its colour; <see cref="platformMaterial"/> is made from it on load.</summary>
+    [JsonPropertyName("platformMaterial")]
+    public Color platformColor = Color.Clear;
+    [JsonIgnore]
     public Material? platformMaterial;
     public bool overrideEnvironmentColor;
     public Color environmentColor = Color.White;

@@ -40,65 +40,21 @@ public static class LevelEnvironmentFile
     public static LevelEnvironment Load(string path)
     {
         string file = Path.GetFileName(path);
-        return Build(ContentFile.Read(path, file, LevelEnvironmentJsonContext.Default.LevelEnvironmentAsset), file);
+        return Build(ContentFile.Read(path, file, LevelEnvironmentJsonContext.Default.LevelEnvironment), file);
     }
 
     public static LevelEnvironment Parse(byte[] bytes, string file) =>
-        Build(ContentFile.Parse(bytes, file, LevelEnvironmentJsonContext.Default.LevelEnvironmentAsset), file);
+        Build(ContentFile.Parse(bytes, file, LevelEnvironmentJsonContext.Default.LevelEnvironment), file);
 
-    private static LevelEnvironment Build(LevelEnvironmentAsset asset, string file)
+    private static LevelEnvironment Build(LevelEnvironment environment, string file)
     {
-        if (string.IsNullOrWhiteSpace(asset.name)) throw new ContentException(file, "name", "must be given and not empty");
-        if (asset.hasPlatformMaterial && asset.platformMaterial.A <= 0f)
+        if (string.IsNullOrWhiteSpace(environment.name)) throw new ContentException(file, "name", "must be given and not empty");
+        if (environment.hasPlatformMaterial && environment.platformColor.A <= 0f)
             throw new ContentException(file, "platformMaterial", "hasPlatformMaterial is on, so give the floor colour [r, g, b, a] with a above 0");
-        if (asset.colorIncrementMultiplier < 0f) throw new ContentException(file, "colorIncrementMultiplier", "must not be negative");
-        return new LevelEnvironment
-        {
-            name = asset.name,
-            enemyTheme = asset.enemyTheme,
-            hasWater = asset.hasWater,
-            waterYOffset = asset.waterYOffset,
-            hasRocks = asset.hasRocks,
-            rockYOffset = asset.rockYOffset,
-            hasBuildings = asset.hasBuildings,
-            buildingYOffset = asset.buildingYOffset,
-            hasColumns = asset.hasColumns,
-            columnYOffset = asset.columnYOffset,
-            hasMountains = asset.hasMountains,
-            mountainYOffset = asset.mountainYOffset,
-            hasIcebergs = asset.hasIcebergs,
-            icebergYOffset = asset.icebergYOffset,
-            hasPlatformMaterial = asset.hasPlatformMaterial,
-            platformMaterial = asset.hasPlatformMaterial ? new Material($"{asset.name} Floor", asset.platformMaterial) : null,
-            overrideEnvironmentColor = asset.overrideEnvironmentColor,
-            environmentColor = asset.environmentColor,
-            colorIncrementMultiplier = asset.colorIncrementMultiplier,
-        };
+        if (environment.colorIncrementMultiplier < 0f) throw new ContentException(file, "colorIncrementMultiplier", "must not be negative");
+        environment.platformMaterial = environment.hasPlatformMaterial ? new Material($"{environment.name} Floor", environment.platformColor) : null;
+        return environment;
     }
-}
-
-/// <summary>An environment as its file writes it: the floor material is given by its colour.</summary>
-internal sealed class LevelEnvironmentAsset
-{
-    public string name = "";
-    public string enemyTheme = "";
-    public bool hasWater;
-    public float waterYOffset;
-    public bool hasRocks;
-    public float rockYOffset;
-    public bool hasBuildings;
-    public float buildingYOffset;
-    public bool hasColumns;
-    public float columnYOffset;
-    public bool hasMountains;
-    public float mountainYOffset;
-    public bool hasIcebergs;
-    public float icebergYOffset;
-    public bool hasPlatformMaterial;
-    public Color platformMaterial = Color.Clear;
-    public bool overrideEnvironmentColor;
-    public Color environmentColor = Color.White;
-    public float colorIncrementMultiplier = 1f;
 }
 
 [JsonSourceGenerationOptions(
@@ -107,5 +63,5 @@ internal sealed class LevelEnvironmentAsset
     RespectNullableAnnotations = true,
     AllowDuplicateProperties = false,
     Converters = [typeof(ColorArrayJsonConverter)])]
-[JsonSerializable(typeof(LevelEnvironmentAsset))]
+[JsonSerializable(typeof(LevelEnvironment))]
 internal sealed partial class LevelEnvironmentJsonContext : JsonSerializerContext;
