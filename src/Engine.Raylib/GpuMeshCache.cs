@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,38 +10,20 @@ namespace SectorStrike.Engine.Raylib;
 internal sealed class GpuMeshCache : IDisposable
 {
     private const int MinimumRelease = 256;
-    private readonly ConditionalWeakTable<Mesh, GpuMesh> _uploaded = new();
-    private readonly List<GpuMesh> _all = [];
+    private readonly GpuCopies<Mesh, Raylib_cs.Mesh> _copies = new(Upload, UnloadMesh);
     private int _releaseAt = MinimumRelease;
 
-    private sealed class GpuMesh(Mesh source, Raylib_cs.Mesh mesh)
-    {
-        public readonly WeakReference<Mesh> Source = new(source);
-        public Raylib_cs.Mesh Mesh = mesh;
-    }
-
-    public int UploadedCount => _all.Count;
+    public int UploadedCount => _copies.Count;
 
     public Raylib_cs.Mesh Get(Mesh mesh)
     {
-        if (_uploaded.TryGetValue(mesh, out var gpu)) return gpu.Mesh;
-        if (_all.Count >= _releaseAt) ReleaseCollected();
-        gpu = new GpuMesh(mesh, Upload(mesh));
-        _uploaded.Add(mesh, gpu);
-        _all.Add(gpu);
-        return gpu.Mesh;
-    }
-
-    // Waiting until the count has doubled keeps the sweeps linear in the uploads.
-    private void ReleaseCollected()
-    {
-        _all.RemoveAll(static gpu =>
+        // Sweeping only once the count has doubled keeps the sweeps linear in the uploads.
+        if (_copies.Count >= _releaseAt)
         {
-            if (gpu.Source.TryGetTarget(out _)) return false;
-            UnloadMesh(gpu.Mesh);
-            return true;
-        });
-        _releaseAt = Math.Max(MinimumRelease, 2 * _all.Count);
+            _copies.ReleaseUnused();
+            _releaseAt = Math.Max(MinimumRelease, 2 * _copies.Count);
+        }
+        return _copies.Get(mesh);
     }
 
     private static Raylib_cs.Mesh Upload(Mesh source)
@@ -73,9 +54,5 @@ internal sealed class GpuMeshCache : IDisposable
         return mesh;
     }
 
-    public void Dispose()
-    {
-        foreach (var gpu in _all) UnloadMesh(gpu.Mesh);
-        _all.Clear();
-    }
+    public void Dispose() => _copies.Dispose();
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,42 +10,18 @@ namespace SectorStrike.Engine.Raylib;
 /// </summary>
 internal sealed class GpuRenderTargets : IDisposable
 {
-    private readonly ConditionalWeakTable<RenderTexture, GpuTarget> _made = new();
-    private readonly List<GpuTarget> _all = [];
+    private readonly GpuCopies<RenderTexture, RenderTexture2D> _copies = new(Make, UnloadRenderTexture, static t => t.IsReleased);
 
-    private sealed class GpuTarget(RenderTexture source, RenderTexture2D target)
-    {
-        public readonly WeakReference<RenderTexture> Source = new(source);
-        public readonly RenderTexture2D Target = target;
-    }
-
-    public int Count => _all.Count;
+    public int Count => _copies.Count;
 
     /// <summary>The GPU target of a texture that has not been released; new ones start fully transparent. Call outside any texture pass.</summary>
     public RenderTexture2D Get(RenderTexture texture)
     {
         if (texture.IsReleased) throw new ObjectDisposedException(texture.Name, $"RenderTexture '{texture.Name}' has been released; it has no GPU target.");
-        if (_made.TryGetValue(texture, out var gpu)) return gpu.Target;
-        gpu = new GpuTarget(texture, Make(texture));
-        _made.Add(texture, gpu);
-        _all.Add(gpu);
-        return gpu.Target;
+        return _copies.Get(texture);
     }
 
-    public void ReleaseUnused()
-    {
-        for (int i = _all.Count - 1; i >= 0; i--)
-        {
-            var gpu = _all[i];
-            if (gpu.Source.TryGetTarget(out var texture))
-            {
-                if (!texture.IsReleased) continue;
-                _made.Remove(texture);
-            }
-            UnloadRenderTexture(gpu.Target);
-            _all.RemoveAt(i);
-        }
-    }
+    public void ReleaseUnused() => _copies.ReleaseUnused();
 
     // Raylib's depth buffer takes the driver's default precision, which on desktop GL is at least 16 bits.
     private static RenderTexture2D Make(RenderTexture texture)
@@ -61,10 +36,5 @@ internal sealed class GpuRenderTargets : IDisposable
         return target;
     }
 
-    public void Dispose()
-    {
-        foreach (var gpu in _all) UnloadRenderTexture(gpu.Target);
-        _all.Clear();
-        _made.Clear();
-    }
+    public void Dispose() => _copies.Dispose();
 }
