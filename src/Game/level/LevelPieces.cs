@@ -11,6 +11,7 @@ public static class LevelPieces
     private const float BarrierThickness = 1f;
     private static readonly Color GateColor = new(0.35f, 0.32f, 0.3f);
     private static readonly Color PadColor = new(0.98f, 0.85f, 0.25f);
+    private const float PadRise = 0.05f;
 
     /// <summary>A 10 x 10 floor on the ground layer with all four edges closed.</summary>
     public static GameObject Sector(Material? floorMaterial)
@@ -54,8 +55,9 @@ public static class LevelPieces
     {
         var root = new GameObject("Check Point");
         root.AddComponent<HomeZone>();
-        var pad = Child(root.Transform, "Pad", new Vector3(0f, 0.02f, 0f));
-        pad.Transform.LocalScale = new Vector3(4f, 0.04f, 4f);
+        // Sunk into the floor rather than resting on it: a face lying in the floor's top fights it for depth and shows as a dotted seam.
+        var pad = Child(root.Transform, "Pad", Vector3.Zero);
+        pad.Transform.LocalScale = new Vector3(4f, 2f * PadRise, 4f);
         var renderer = pad.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Cube;
         renderer.Material = new Material("Check Point", PadColor);

@@ -6,14 +6,16 @@ namespace SectorStrike.Game;
 /// <summary>One prop of an accessory set, in the set's space.</summary>
 public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 Position, Vector3 Size, float Yaw, Material Material, bool InNextSector)
 {
+    public const float DefaultMass = 2f;
+
     public AccessoryPropMotion Motion { get; init; } = AccessoryPropMotion.None;
+    /// <summary>The body's mass when the prop is movable.</summary>
+    public float Mass { get; init; } = DefaultMass;
 }
 
 /// <summary>A designer's accessory set: its placement rules and the props it is built from.</summary>
 public sealed class SectorAccessorySetAsset
 {
-    private const float CrateMass = 2f;
-
     public string name = "";
     public SectorAccesorySetType sectorAccessorySetType;
     public int levelRequirement = 1;
@@ -54,10 +56,10 @@ public sealed class SectorAccessorySetAsset
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = prop.Position;
         go.Transform.LocalEulerAngles = new Vector3(0f, prop.Yaw, 0f);
-        if (prop.Kind == AccessoryPropKind.Crate)
+        if (prop.Kind == AccessoryPropKind.Movable)
         {
             go.Tag = "MovableProp";
-            go.AddComponent<Rigidbody>().Mass = CrateMass;
+            go.AddComponent<Rigidbody>().Mass = prop.Mass;
         }
         prop.Motion.Apply(go, prop.Position, prop.Yaw, prop.Size);
     }

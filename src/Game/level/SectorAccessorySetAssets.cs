@@ -40,7 +40,7 @@ public static class SectorAccessorySetAssets
             if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f) throw new ContentException(file, $"{at}.size", "every side must be above 0");
             var color = ColorOf(file, $"{at}.color", prop.Color);
             props[i] = new AccessoryProp(prop.Name, prop.Kind, Vector(file, $"{at}.position", prop.Position), size, prop.Yaw,
-                new Material($"{asset.Name} {prop.Name}", color), prop.InNextSector) { Motion = MotionOf(file, at, prop) };
+                new Material($"{asset.Name} {prop.Name}", color), prop.InNextSector) { Motion = MotionOf(file, at, prop), Mass = MassOf(file, at, prop) };
         }
         if (props.Any(p => p.InNextSector) && asset.SectorAccessorySetType != SectorAccesorySetType.BeforeEnemy)
             throw new ContentException(file, "props", "only a BeforeEnemy set reaches into the next sector");
@@ -94,6 +94,13 @@ public static class SectorAccessorySetAssets
             Gap = prop.Gap,
             SpawnChance = prop.SpawnChance,
         };
+    }
+
+    private static float MassOf(string file, string at, AccessoryPropFile prop)
+    {
+        if (prop.Mass is not { } mass) return AccessoryProp.DefaultMass;
+        if (prop.Kind != AccessoryPropKind.Movable) throw new ContentException(file, $"{at}.mass", "only a Movable prop has a mass");
+        return mass > 0f ? mass : throw new ContentException(file, $"{at}.mass", $"must be above 0, not {mass}");
     }
 
     private static Vector3 Vector(string file, string field, float[] values) =>

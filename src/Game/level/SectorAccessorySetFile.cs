@@ -25,6 +25,8 @@ internal sealed class AccessoryPropFile
     public float Yaw { get; set; }
     [JsonRequired] public float[] Color { get; set; } = [];
     public bool InNextSector { get; set; }
+    /// <summary>Movable only: heavier than 3 stops a dash; touching it slows walking by mass / 10.</summary>
+    public float? Mass { get; set; }
     /// <summary>Slides back and forth to its position plus this offset.</summary>
     public float[]? MoveBy { get; set; }
     /// <summary>Turns back and forth (or round and round, with spinLoop "Restart") to these Euler angles.</summary>

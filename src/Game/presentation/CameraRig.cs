@@ -46,7 +46,6 @@ public sealed class CameraRig
         world.Instantiate(() =>
         {
             var root = new GameObject("Camera Rig", world);
-            root.Transform.Position = target.Position;
             var follow = root.AddComponent<SmoothFollow>();
             follow.followedTransform = target;
 

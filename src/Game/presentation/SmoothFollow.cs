@@ -33,6 +33,7 @@ public sealed class SmoothFollow : Component
     private float _defaultYOffset;
     private float _defaultZOffset;
     private Vector3 _currentVelocity;
+    private bool _hasFollowed;
 
     private bool _enabledDynamicRotation;
     private float _maxDynamicRotationAngle = 5f;
@@ -66,7 +67,12 @@ public sealed class SmoothFollow : Component
             ? Vector3.Zero
             : followedTransform.Forward * Mathf.Lerp(minDirectionOffset, maxDirectionOffset, directionOffsetDegree);
         var target = new Vector3(player.X + xOffset + lookAhead.X, yOffset, player.Z - zOffset + lookAhead.Z);
-        Transform.Position = SmoothDamping.SmoothDamp(Transform.Position, target, ref _currentVelocity, cameraSmoothFollow, deltaTime);
+        // The first step lands on the target: the level set-up has just put the player where play starts,
+        // and gliding there from wherever the rig was built would frame the first frames differently.
+        Transform.Position = _hasFollowed
+            ? SmoothDamping.SmoothDamp(Transform.Position, target, ref _currentVelocity, cameraSmoothFollow, deltaTime)
+            : target;
+        _hasFollowed = true;
 
         if (_enabledDynamicRotation)
             DynamicYaw.Apply(Transform, followedTransform, _maxDynamicRotationAngle, _dynamicCameraRotationSmoothFollowTime,

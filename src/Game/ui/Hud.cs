@@ -107,8 +107,8 @@ public sealed class Hud
         var label = Node("Coin Count", panel.Transform);
         label.AddComponent<RectTransform>().StretchWithInsets(95f, 25f, 0f, 0f);
         var text = label.AddComponent<Text>();
-        text.FontSize = 56f;
         text.Alignment = TextAlignment.Right;
+        text.Wrap = false;
         text.Color = Color.White;
         return text;
     }

@@ -4,18 +4,21 @@ using System.Text;
 namespace SectorStrike.Game.Tests.Fonts;
 
 /// <summary>
-/// The code points a TrueType/OpenType font maps to a real glyph, read from its Unicode cmap
-/// subtables (formats 4 and 12, which every font we would ship carries).
+/// The code points a TrueType/OpenType font maps to a real glyph, and those glyphs' indices, read
+/// from its Unicode cmap subtables (formats 4 and 12, which every font we would ship carries).
 /// </summary>
 internal sealed class FontCmap
 {
-    private readonly HashSet<int> _codepoints;
+    private readonly Dictionary<int, int> _glyphs;
 
-    private FontCmap(HashSet<int> codepoints) => _codepoints = codepoints;
+    private FontCmap(Dictionary<int, int> glyphs) => _glyphs = glyphs;
 
-    public IReadOnlyCollection<int> Codepoints => _codepoints;
+    public IReadOnlyCollection<int> Codepoints => _glyphs.Keys;
 
-    public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
+    public bool Contains(int codepoint) => _glyphs.ContainsKey(codepoint);
+
+    public int GlyphOf(int codepoint) =>
+        _glyphs.TryGetValue(codepoint, out int glyph) ? glyph : throw new KeyNotFoundException($"the font has no glyph for U+{codepoint:X4}");
 
     public static FontCmap Load(string path) => Read(File.ReadAllBytes(path), Path.GetFileName(path));
 
@@ -30,7 +33,7 @@ internal sealed class FontCmap
 
         int cmap = FindTable(data, "cmap");
         int subtableCount = data.U16(cmap + 2, "cmap numTables");
-        var codepoints = new HashSet<int>();
+        var codepoints = new Dictionary<int, int>();
         bool foundUnicode = false;
         for (int i = 0; i < subtableCount; i++)
         {
@@ -58,7 +61,7 @@ internal sealed class FontCmap
         return new FontCmap(codepoints);
     }
 
-    private static int FindTable(FontBytes data, string tag)
+    internal static int FindTable(FontBytes data, string tag)
     {
         int tableCount = data.U16(4, "numTables");
         for (int i = 0; i < tableCount; i++)
@@ -70,7 +73,7 @@ internal sealed class FontCmap
         throw new InvalidDataException($"{data.Name}: has no '{tag}' table");
     }
 
-    private static void ReadFormat4(FontBytes data, int subtable, HashSet<int> codepoints)
+    private static void ReadFormat4(FontBytes data, int subtable, Dictionary<int, int> codepoints)
     {
         int segments = data.U16(subtable + 6, "format 4 segCountX2") / 2;
         int endCodes = subtable + 14;
@@ -93,13 +96,14 @@ internal sealed class FontCmap
                     if (glyph == 0)
                         continue;
                 }
-                if (((glyph + delta) & 0xFFFF) != 0)
-                    codepoints.Add(c);
+                int index = (glyph + delta) & 0xFFFF;
+                if (index != 0)
+                    codepoints[c] = index;
             }
         }
     }
 
-    private static void ReadFormat12(FontBytes data, int subtable, HashSet<int> codepoints)
+    private static void ReadFormat12(FontBytes data, int subtable, Dictionary<int, int> codepoints)
     {
         uint groups = data.U32(subtable + 12, "format 12 numGroups");
         for (uint g = 0; g < groups; g++)
@@ -112,15 +116,16 @@ internal sealed class FontCmap
                 throw new InvalidDataException($"{data.Name}: format 12 group U+{start:X}..U+{end:X} is not a code point range");
             for (uint c = start; c <= end; c++)
             {
-                if (firstGlyph + (c - start) != 0)
-                    codepoints.Add((int)c);
+                uint index = firstGlyph + (c - start);
+                if (index != 0)
+                    codepoints[(int)c] = checked((int)index);
             }
         }
     }
 
-    private static uint Tag(string tag) => BinaryPrimitives.ReadUInt32BigEndian(Encoding.ASCII.GetBytes(tag));
+    internal static uint Tag(string tag) => BinaryPrimitives.ReadUInt32BigEndian(Encoding.ASCII.GetBytes(tag));
 
-    private readonly record struct FontBytes(byte[] Bytes, string Name)
+    internal readonly record struct FontBytes(byte[] Bytes, string Name)
     {
         public int U16(int offset, string field) =>
             BinaryPrimitives.ReadUInt16BigEndian(Slice(offset, 2, field));

@@ -21,8 +21,8 @@ public sealed class AccessoryPropMotionTests
         using var host = new HeadlessHost();
         var asset = Load(folder,
             $$"""
-            {"name": "Gate", "kind": "Obstacle", "position": [-2, 0.5, 0], "size": [2, 1, 0.5], {{Grey}}, "moveBy": [4, 0, 0], "duration": 3},
-            {"name": "Bar", "kind": "Obstacle", "position": [0, 0.4, 0], "size": [5, 0.5, 0.5], {{Grey}}, "spinTo": [0, 360, 0], "spinLoop": "Restart"},
+            {"name": "Gate", "kind": "Decoration", "position": [-2, 0.5, 0], "size": [2, 1, 0.5], {{Grey}}, "moveBy": [4, 0, 0], "duration": 3},
+            {"name": "Bar", "kind": "Decoration", "position": [0, 0.4, 0], "size": [5, 0.5, 0.5], {{Grey}}, "spinTo": [0, 360, 0], "spinLoop": "Restart"},
             {"name": "Rubble", "kind": "Spawner", "position": [0, 0.25, 2], "size": [0.5, 0.5, 0.5], {{Grey}}, "grid": [4, 3], "gap": 1.5}
             """);
         GameRandom.InitState(5);
@@ -42,7 +42,7 @@ public sealed class AccessoryPropMotionTests
     public void TheSameSeedScattersARandomisedPropTheSameWay()
     {
         using var folder = new TempFolder();
-        var asset = Load(folder, $$"""{"name": "Crate", "kind": "Crate", "position": [0, 0.5, 0], "size": [1, 1, 1], {{Grey}}, "randomPosition": [0.5, 0, 0.5], "randomYaw": 30, "randomScale": [0.8, 1.2]}""");
+        var asset = Load(folder, $$"""{"name": "Crate", "kind": "Movable", "position": [0, 0.5, 0], "size": [1, 1, 1], {{Grey}}, "randomPosition": [0.5, 0, 0.5], "randomYaw": 30, "randomScale": [0.8, 1.2]}""");
         (Vector3, Vector3, Vector3) Pose()
         {
             using var host = new HeadlessHost();
@@ -57,13 +57,13 @@ public sealed class AccessoryPropMotionTests
     }
 
     [Theory]
-    [InlineData("\"kind\": \"Obstacle\", \"grid\": [2, 2]", "props[0].grid")]
+    [InlineData("\"kind\": \"Decoration\", \"grid\": [2, 2]", "props[0].grid")]
     [InlineData("\"kind\": \"Spawner\"", "props[0].grid")]
     [InlineData("\"kind\": \"Spawner\", \"grid\": [2, 0]", "props[0].grid")]
     [InlineData("\"kind\": \"Spawner\", \"grid\": [2, 2], \"moveBy\": [1, 0, 0]", "props[0].kind")]
-    [InlineData("\"kind\": \"Obstacle\", \"randomScale\": [1.2, 0.8]", "props[0].randomScale")]
-    [InlineData("\"kind\": \"Obstacle\", \"duration\": 0", "props[0].duration")]
-    [InlineData("\"kind\": \"Obstacle\", \"moveBy\": [1, 0]", "props[0].moveBy")]
+    [InlineData("\"kind\": \"Decoration\", \"randomScale\": [1.2, 0.8]", "props[0].randomScale")]
+    [InlineData("\"kind\": \"Decoration\", \"duration\": 0", "props[0].duration")]
+    [InlineData("\"kind\": \"Decoration\", \"moveBy\": [1, 0]", "props[0].moveBy")]
     public void ABadMotionNamesItsField(string motion, string field)
     {
         using var folder = new TempFolder();

@@ -268,8 +268,8 @@ public sealed class LevelDrawOrderTests
         rotateNextSectorTransform = reachesAhead,
         props =
         [
-            new AccessoryProp("Block", AccessoryPropKind.Obstacle, new Vector3(0f, 0.5f, 0f), Vector3.One, 0f, new Material("Block", Color.White), false),
-            .. reachesAhead ? [new AccessoryProp("Ahead", AccessoryPropKind.Obstacle, new Vector3(0f, 0.5f, 0f), Vector3.One, 0f, new Material("Ahead", Color.White), true)] : Array.Empty<AccessoryProp>(),
+            new AccessoryProp("Block", AccessoryPropKind.Decoration, new Vector3(0f, 0.5f, 0f), Vector3.One, 0f, new Material("Block", Color.White), false),
+            .. reachesAhead ? [new AccessoryProp("Ahead", AccessoryPropKind.Decoration, new Vector3(0f, 0.5f, 0f), Vector3.One, 0f, new Material("Ahead", Color.White), true)] : Array.Empty<AccessoryProp>(),
         ],
     };
 }

@@ -147,7 +147,7 @@ public sealed class SectorPopulationTests
         string turns = randomRotate90 ? "true" : "false";
         File.WriteAllText(path, $$"""
             {"name": "Ahead", "sectorAccessorySetType": "{{type}}", "randomRotate90": {{turns}}, "props": [
-              {"name": "Post", "kind": "Obstacle", "position": [0, 0.5, 0], "size": [1, 1, 1], "color": [1, 1, 1, 1], "inNextSector": true}]}
+              {"name": "Post", "kind": "Decoration", "position": [0, 0.5, 0], "size": [1, 1, 1], "color": [1, 1, 1, 1], "inNextSector": true}]}
             """);
         var e = Assert.Throws<ContentException>(() => SectorAccessorySetAssets.Load(path));
         Assert.Equal(field, e.Field);
@@ -172,6 +172,6 @@ public sealed class SectorPopulationTests
         Assert.Contains(sets, s => Constant.IsQualityObstacle(s.name));
         Assert.Contains(sets, s => !Constant.IsQualityObstacle(s.name));
         Assert.InRange(sets.Max(s => s.levelRequirement), 40, 60);
-        Assert.Contains(sets, s => s.props.Any(p => p.Kind == AccessoryPropKind.Crate));
+        Assert.Contains(sets, s => s.props.Any(p => p.Kind == AccessoryPropKind.Movable));
     }
 }
