@@ -1,0 +1,87 @@
+namespace SectorStrike.Game;
+
+/// <summary>
+/// Keeps one running game per data folder: two games saving over each other would lose coins.
+/// The lock is the operating system's lock on an open file, so it ends with the process however
+/// that dies; the file itself stays and only holds the owner's process id for a curious reader.
+/// Taking it also proves the folder can be written, so a folder that would lose the run's
+/// progress stops start-up instead.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "sectorstrike.lock";
+
+    private const int WindowsSharingViolation = unchecked((int)0x80070020);
+    private const int WindowsLockViolation = unchecked((int)0x80070021);
+    private const int LinuxWouldBlock = 11;
+    private const int BsdWouldBlock = 35;
+
+    private readonly FileStream _file;
+
+    private DataFolderLock(FileStream file) => _file = file;
+
+    public static DataFolderLock Acquire(string folder)
+    {
+        string fullFolder = Path.GetFullPath(folder);
+        CreateFolder(fullFolder);
+        string path = Path.Combine(fullFolder, FileName);
+        FileStream file;
+        try
+        {
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            throw new DataFolderException($"data folder '{fullFolder}' is in use by another running Sector Strike; close that one first", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw CannotWrite(fullFolder, e);
+        }
+        try
+        {
+            file.SetLength(0);
+            file.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
+            file.Flush(flushToDisk: true);
+        }
+        catch (IOException e)
+        {
+            file.Dispose();
+            throw CannotWrite(fullFolder, e);
+        }
+        return new DataFolderLock(file);
+    }
+
+    public void Dispose() => _file.Dispose();
+
+    private static void CreateFolder(string folder)
+    {
+        if (File.Exists(folder))
+            throw new DataFolderException($"data folder '{folder}' is a file, not a folder");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string reason = FileAmongParents(folder) is { } file ? $"'{file}' is a file, not a folder" : e.Message;
+            throw new DataFolderException($"cannot create data folder '{folder}': {reason}", e);
+        }
+    }
+
+    private static string? FileAmongParents(string folder)
+    {
+        for (string? parent = Path.GetDirectoryName(folder); parent != null; parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent)) return parent;
+        }
+        return null;
+    }
+
+    private static bool IsHeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? e.HResult is WindowsSharingViolation or WindowsLockViolation
+        : e.HResult == (OperatingSystem.IsLinux() ? LinuxWouldBlock : BsdWouldBlock);
+
+    private static DataFolderException CannotWrite(string folder, Exception e) =>
+        new($"cannot write to data folder '{folder}': {e.Message}", e);
+}
