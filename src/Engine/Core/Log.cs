@@ -52,14 +52,18 @@ public static class Log
     }
 
     /// <summary>Appends every later entry to <paramref name="path"/>, creating its folder.</summary>
-    public static void OpenFile(string path)
+    public static void OpenFile(string path) =>
+        OpenFile(path, fullPath => new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0));
+
+    /// <summary>Lets a test stand a failing disk behind the log file.</summary>
+    internal static void OpenFile(string path, Func<string, FileStream> open)
     {
         string fullPath = Path.GetFullPath(path);
         FileStream file;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            file = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            file = open(fullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -20,7 +20,11 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream file) => _file = file;
 
-    public static DataFolderLock Acquire(string folder)
+    public static DataFolderLock Acquire(string folder) =>
+        Acquire(folder, path => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0));
+
+    /// <summary>Lets a test stand a failing disk behind the lock file.</summary>
+    internal static DataFolderLock Acquire(string folder, Func<string, FileStream> open)
     {
         string fullFolder = Path.GetFullPath(folder);
         CreateFolder(fullFolder);
@@ -28,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
         FileStream file;
         try
         {
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            file = open(path);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
