@@ -40,6 +40,7 @@ public sealed class DataFolderLockTests : IDisposable
         { "a file", "is a file, not a folder" },
         { "a folder under a file", "is a file, not a folder" },
         { "a read-only folder", "cannot write to data folder" },
+        { "a read-only folder of an earlier run", "cannot write to data folder" },
     };
 
     [Theory]
@@ -60,6 +61,10 @@ public sealed class DataFolderLockTests : IDisposable
                 Directory.CreateDirectory(folder);
                 ReadOnlyFolder.MakeOrSkip(folder);
                 break;
+            case "a read-only folder of an earlier run":
+                DataFolderLock.Acquire(folder).Dispose();
+                ReadOnlyFolder.MakeOrSkip(folder);
+                break;
         }
 
         var refused = Assert.Throws<DataFolderException>(() => DataFolderLock.Acquire(folder));
@@ -72,10 +77,18 @@ public sealed class DataFolderLockTests : IDisposable
     public void A_full_disk_is_refused_naming_the_folder_and_leaves_nothing_locked()
     {
         var refused = Assert.Throws<DataFolderException>(() =>
-            DataFolderLock.Acquire(_folder.Path, path => new FullDiskFile(path, FileMode.OpenOrCreate, FileShare.None)));
+            DataFolderLock.Acquire(_folder.Path, path => new FullDiskFile(path)));
 
-        string lockFile = _folder.File(DataFolderLock.FileName);
-        Assert.Equal($"cannot write to data folder '{_folder.Path}': {FullDiskFile.Reason} : '{lockFile}'", refused.Message);
+        string checkFile = _folder.File(DataFolderLock.WriteCheckFileName);
+        Assert.Equal($"cannot write to data folder '{_folder.Path}': {FullDiskFile.Reason} : '{checkFile}'", refused.Message);
         DataFolderLock.Acquire(_folder.Path).Dispose();
+        Assert.False(File.Exists(checkFile));
+    }
+
+    private sealed class FullDiskFile(string path) : FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0)
+    {
+        public const string Reason = "No space left on device";
+
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException($"{Reason} : '{Name}'");
     }
 }
