@@ -16,6 +16,8 @@ public static class Launcher
         LevelDump.QuietConsole(options);
         var script = options.InputScript != null ? InputScript.Load(options.InputScript) : null;
         string dataDir = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.Acquire(dataDir);
+        using var stopSignals = new ShutdownSignals();
         Log.OpenFile(Path.Combine(dataDir, "logs", LogFileName));
         try
         {
@@ -27,7 +29,7 @@ public static class Launcher
             world.SetService<ISettingsStore>(settings);
             try
             {
-                return RunScene(world, options, script, dataDir);
+                return RunScene(world, options, script, dataDir, () => stopSignals.Requested);
             }
             finally
             {
@@ -41,10 +43,11 @@ public static class Launcher
         }
     }
 
-    private static int RunScene(World world, LaunchOptions options, InputScript? script, string dataDir)
+    private static int RunScene(World world, LaunchOptions options, InputScript? script, string dataDir, Func<bool> stopRequested)
     {
         var events = new EventLog(dataDir);
         var channel = ChannelSetup.Install(world, options, events);
+        Func<bool> quitRequested = () => channel.ExitRequested || stopRequested();
         var publisher = new DesktopPublisherService(options.Cohort, events);
         publisher.InterstitialDisplayRequested += request => channel.ShowInterstitialOverlay(request.Type ?? "publisher", request.Complete);
         channel.RewardedVideoClosed += publisher.RewardedVideoShown;
@@ -63,13 +66,13 @@ public static class Launcher
             options.TraceFile != null ? new TraceWriter(options.TraceFile) : null);
         if (options.Headless)
         {
-            RunHeadless(world, options, script, session, () => channel.ExitRequested);
+            RunHeadless(world, options, script, session, quitRequested);
             return 0;
         }
 
         using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", content);
         desktop.ReadsDevices = !session.Replays;
-        desktop.Run(options.Frames, options.Screenshot, session, () => channel.ExitRequested);
+        desktop.Run(options.Frames, options.Screenshot, session, quitRequested);
         return 0;
     }
 

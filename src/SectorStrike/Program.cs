@@ -23,7 +23,7 @@ try
 {
     return Launcher.Run(options);
 }
-catch (Exception e) when (e is InputScriptException or ContentException)
+catch (Exception e) when (e is InputScriptException or ContentException or DataFolderException)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 2;

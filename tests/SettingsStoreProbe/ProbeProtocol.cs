@@ -6,4 +6,8 @@ internal static class ProbeProtocol
     public const string FlushedLine = "flushed";
     public const string ChurnKey = "probe.churn";
     public const string ChurnTextKey = "probe.churnText";
+
+    /// <summary>First argument that makes the probe take the data folder's lock and hold it until killed.</summary>
+    public const string HoldLockMode = "--hold-lock";
+    public const string LockedLine = "locked";
 }

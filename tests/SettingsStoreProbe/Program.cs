@@ -1,11 +1,20 @@
-// Child process for the settings durability test: saves one value, reports it, then keeps
-// flushing other writes so the test's kill lands in the middle of one.
+// Child process for the multi-process tests. With a key and a value: saves the value, reports
+// it, then keeps flushing other writes so the test's kill lands in the middle of one. With
+// --hold-lock: takes the data folder's lock, reports it and holds it until killed.
 using SectorStrike.Game;
 using SectorStrike.SettingsStoreProbe;
 
+if (args is [ProbeProtocol.HoldLockMode, string lockedFolder])
+{
+    using var folderLock = DataFolderLock.Acquire(lockedFolder);
+    Console.WriteLine(ProbeProtocol.LockedLine);
+    Console.Out.Flush();
+    Thread.Sleep(Timeout.Infinite);
+}
+
 if (args.Length != 3)
 {
-    Console.Error.WriteLine("usage: SettingsStoreProbe <data-dir> <key> <value>");
+    Console.Error.WriteLine($"usage: SettingsStoreProbe <data-dir> <key> <value> | SettingsStoreProbe {ProbeProtocol.HoldLockMode} <data-dir>");
     return 2;
 }
 

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace SectorStrike.Engine;
 
 public enum LogLevel { Debug, Info, Warning, Error }
@@ -6,13 +8,14 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
 /// The debug log: diagnostics only, never shown to the player. Writes to the console and,
-/// once <see cref="OpenFile"/> is called, to a log file. <see cref="Capture"/> lets a test read
-/// what its own thread logged.
+/// once <see cref="OpenFile"/> is called, to a log file. A log file that cannot be opened or
+/// written is given up with one warning and the console carries on alone: losing diagnostics
+/// must never end a game. <see cref="Capture"/> lets a test read what its own thread logged.
 /// </summary>
 public static class Log
 {
     private static readonly object FileLock = new();
-    private static StreamWriter? _file;
+    private static FileStream? _file;
     [ThreadStatic] private static List<LogEntry>? _capture;
 
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -29,20 +32,49 @@ public static class Log
         if (level >= ConsoleLevel)
             (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {message}");
         if (_file == null || level < FileLevel) return;
+        string? failure = null;
         lock (FileLock)
         {
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+            if (_file == null) return;
+            try
+            {
+                // Unbuffered and whole lines: every entry is on disk before play goes on.
+                _file.Write(Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}\n"));
+            }
+            catch (IOException e)
+            {
+                failure = $"Could not write the log file '{_file.Name}' ({e.Message}); logging to the console only from now on.";
+                _file.Dispose();
+                _file = null;
+            }
         }
+        if (failure != null) Warning(failure);
     }
 
     /// <summary>Appends every later entry to <paramref name="path"/>, creating its folder.</summary>
-    public static void OpenFile(string path)
+    public static void OpenFile(string path) =>
+        OpenFile(path, fullPath => new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0));
+
+    /// <summary>Lets a test stand a failing disk behind the log file.</summary>
+    internal static void OpenFile(string path, Func<string, FileStream> open)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string fullPath = Path.GetFullPath(path);
+        FileStream file;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            file = open(fullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFile();
+            Warning($"Could not open the log file '{fullPath}' ({e.Message}); logging to the console only.");
+            return;
+        }
         lock (FileLock)
         {
             _file?.Dispose();
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _file = file;
         }
     }
 

@@ -35,8 +35,9 @@ public sealed class CoinManager : Component
 
     public void UpdateCoinText() => coinsUI?.UpdateCoinText();
 
+    /// <summary>A negative stored balance (an edited or foreign save) counts as none: the bank never shows a debt.</summary>
     public static int GetCoinCount() =>
-        Constant.IsCommonChannel() ? CommonChannelCoinCount : Persistence.GetInt(KeyForInt.CoinCount);
+        Constant.IsCommonChannel() ? CommonChannelCoinCount : Math.Max(0, Persistence.GetInt(KeyForInt.CoinCount));
 
     public static void SetCoinCount(int coinCount) => Persistence.SetInt(KeyForInt.CoinCount, coinCount);
 

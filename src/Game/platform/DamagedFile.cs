@@ -1,6 +1,6 @@
 namespace SectorStrike.Game;
 
-/// <summary>Moves an unreadable file aside under a name that says so, keeping every earlier one.</summary>
+/// <summary>Moves an unreadable file, or a folder where a file belongs, aside under a name that says so, keeping every earlier one.</summary>
 internal static class DamagedFile
 {
     /// <summary>Moves <paramref name="path"/> to e.g. settings.damaged-20261222-203000.json and returns the new path.</summary>
@@ -14,7 +14,8 @@ internal static class DamagedFile
         {
             string target = Path.Combine(folder, (attempt == 1 ? baseName : $"{baseName}-{attempt}") + extension);
             if (File.Exists(target) || Directory.Exists(target)) continue;
-            File.Move(path, target, overwrite: false);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target, overwrite: false);
             return target;
         }
     }

@@ -21,7 +21,7 @@ public static class DataFolder
             return Path.GetFullPath(dataDirOverride);
         }
         if (string.IsNullOrEmpty(homeFolder))
-            throw new InvalidOperationException("Cannot find the user's home folder to keep settings in; pass --data-dir.");
+            throw new DataFolderException("cannot find the user's home folder to keep progress in; pass --data-dir");
         return os switch
         {
             HostOs.Windows => Path.Combine(AbsoluteOrNull(environment("APPDATA")) ?? Path.Combine(homeFolder, "AppData", "Roaming"), AppFolderName),

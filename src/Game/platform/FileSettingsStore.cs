@@ -97,8 +97,8 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private Dictionary<string, SettingValue> Load(Func<DateTime> clock)
     {
-        // A temporary file exists only when a flush was cut short, so it never holds a flushed write.
-        AtomicFile.TryDelete(TemporaryPath);
+        ClearTemporaryPath(clock());
+        if (Directory.Exists(FilePath)) return SetAside("a folder, not a file", clock());
         byte[] bytes;
         try
         {
@@ -110,6 +110,26 @@ public sealed class FileSettingsStore : ISettingsStore
             return SetAside($"unreadable: {e.Message}", clock());
         }
         return SettingsFileCodec.TryDecode(bytes, out string reason) ?? SetAside(reason, clock());
+    }
+
+    private void ClearTemporaryPath(DateTime now)
+    {
+        if (!Directory.Exists(TemporaryPath))
+        {
+            // A temporary file exists only when a flush was cut short, so it never holds a flushed write.
+            AtomicFile.TryDelete(TemporaryPath);
+            return;
+        }
+        // Not ours to delete, but every save would fail while it stands there.
+        try
+        {
+            string moved = DamagedFile.MoveAside(TemporaryPath, now);
+            Log.Warning($"A folder stood at '{TemporaryPath}', where settings are written before they replace '{FilePath}'; moved it to '{moved}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"A folder stands at '{TemporaryPath}', where settings are written before they replace '{FilePath}', and could not be moved aside ({e.Message}); no save will succeed until it is removed.");
+        }
     }
 
     private Dictionary<string, SettingValue> SetAside(string reason, DateTime now)

@@ -32,7 +32,7 @@ internal static class SettingsFileCodec
         SettingsFileContent? content;
         try
         {
-            content = JsonSerializer.Deserialize(bytes, SettingsFileJsonContext.Default.SettingsFileContent);
+            content = JsonSerializer.Deserialize(WithoutByteOrderMark(bytes), SettingsFileJsonContext.Default.SettingsFileContent);
         }
         catch (JsonException e)
         {
@@ -51,6 +51,12 @@ internal static class SettingsFileCodec
         }
         return Collect(content, out damageReason);
     }
+
+    // Editors on some systems start a UTF-8 file with a byte-order mark, which the JSON reader refuses.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? bytes.AsSpan(Utf8ByteOrderMark.Length) : bytes;
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private static Dictionary<string, SettingValue>? Collect(SettingsFileContent content, out string damageReason)
     {

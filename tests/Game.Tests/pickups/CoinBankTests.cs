@@ -21,6 +21,19 @@ public sealed class CoinBankTests
     }
 
     [Fact]
+    public void A_negative_saved_balance_counts_as_no_coins()
+    {
+        using var coins = new CoinWorld();
+        CoinManager.SetCoinCount(-50);
+
+        Assert.Equal(0, CoinManager.GetCoinCount());
+        Assert.True(CoinManager.CanAfford(0));
+        Assert.False(CoinManager.CanAfford(1));
+        CoinManager.EarnCoins(3);
+        Assert.Equal(3, coins.StoredCoins);
+    }
+
+    [Fact]
     public void Earning_and_spending_write_the_saved_balance_at_once()
     {
         using var coins = new CoinWorld();

@@ -26,6 +26,14 @@ public sealed class CoinSceneTests
     }
 
     [Fact]
+    public void A_negative_saved_balance_shows_as_zero_on_the_counter()
+    {
+        using var game = new GameFixture(store => GameFixture.StoreInt(store, KeyForInt.CoinCount, -7));
+
+        Assert.Equal("0", game.Director.coinManager!.coinsUI!.coinCountText!.Content);
+    }
+
+    [Fact]
     public void Coins_in_flight_when_the_run_ends_are_still_saved()
     {
         using var game = new GameFixture();

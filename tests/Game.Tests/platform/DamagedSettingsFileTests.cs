@@ -60,6 +60,47 @@ public sealed class DamagedSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_the_file_belongs_is_moved_aside_and_saving_works()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        File.WriteAllText(Path.Combine(SettingsPath, "inside.txt"), "kept");
+
+        using var log = Log.Capture();
+        var store = new FileSettingsStore(_folder.Path, () => FixedNow);
+        store.SetInt("KEY_INT_CoinCount", 9);
+        store.Flush();
+
+        string moved = _folder.File("settings.damaged-20261222-203000.json");
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(moved, "inside.txt")));
+        var warning = Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("a folder, not a file", warning.Message);
+        Assert.Contains(moved, warning.Message);
+        Assert.Equal(9, new FileSettingsStore(_folder.Path).GetInt("KEY_INT_CoinCount"));
+    }
+
+    [Fact]
+    public void A_folder_where_saves_are_written_first_is_moved_aside_and_saving_works()
+    {
+        File.WriteAllBytes(SettingsPath, Utf8("{\"version\":1,\"ints\":{\"KEY_INT_CoinCount\":4}}"));
+        string temporary = SettingsPath + ".tmp";
+        Directory.CreateDirectory(temporary);
+
+        using var log = Log.Capture();
+        var store = new FileSettingsStore(_folder.Path, () => FixedNow);
+        store.SetInt("KEY_INT_CoinCount", 5);
+        store.Flush();
+
+        string moved = _folder.File("settings.json.damaged-20261222-203000.tmp");
+        Assert.True(Directory.Exists(moved));
+        var warning = Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(temporary, warning.Message);
+        Assert.Contains(moved, warning.Message);
+        Assert.Equal(5, new FileSettingsStore(_folder.Path).GetInt("KEY_INT_CoinCount"));
+    }
+
+    [Fact]
     public void A_second_damage_never_overwrites_the_first_moved_file()
     {
         byte[] first = Utf8("{\"version\":1,\"ints\":{\"a\":");
@@ -131,6 +172,19 @@ public sealed class DamagedSettingsFileTests : IDisposable
         Assert.Equal(0.25f, store.GetFloat("f"));
         Assert.True(float.IsNaN(store.GetFloat("n")));
         Assert.Equal("blue", store.GetString("KEY_STRING_SkinID"));
+    }
+
+    [Fact]
+    public void A_well_formed_file_that_starts_with_a_byte_order_mark_is_read_without_complaint()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. Utf8("{ \"version\": 1, \"ints\": { \"KEY_INT_CoinCount\": 12 } }")]);
+
+        using var log = Log.Capture();
+        var store = new FileSettingsStore(_folder.Path);
+
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(12, store.GetInt("KEY_INT_CoinCount"));
+        Assert.True(File.Exists(SettingsPath));
     }
 
     private static bool CanRead(string path)

@@ -39,6 +39,13 @@ public sealed class DataFolderTests
     }
 
     [Fact]
+    public void Without_a_home_folder_start_up_asks_for_a_data_dir()
+    {
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, HostOs.Linux, _ => null, ""));
+        Assert.Contains("--data-dir", error.Message);
+    }
+
+    [Fact]
     public void Open_keeps_the_file_in_the_override_folder()
     {
         using var folder = new TempFolder();
