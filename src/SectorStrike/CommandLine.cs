@@ -21,7 +21,7 @@ public static class CommandLine
         new("--size", "WxH", "window size in pixels (default 540x960)",
             (o, v) => ParseSize(o, v)),
         new("--level", "N", "start at level N (instead of the saved level)",
-            (o, v) => o with { Level = (int)Math.Min(ParsePositive(v, "--level"), int.MaxValue) }),
+            (o, v) => o with { Level = ParsePositiveInt(v, "--level") }),
         new("--test-config", "FILE", "use the test configuration FILE instead of content/test-configuration.json",
             (o, v) => o with { TestConfigFile = ParsePath(v, "--test-config", "file") }),
         new("--cohort", "TEXT", "the A/B cohort the publisher assigns (none by default)",
@@ -45,11 +45,11 @@ public static class CommandLine
         new("--show-ad", "TAG", "open the ad placement TAG through the game's ad adapter at start (a look at the overlays)",
             (o, v) => o with { ShowAd = ParseTag(v) }),
         new("--dump-level", "N", "build level N headless, print it as one JSON object and exit",
-            (o, v) => o with { DumpLevel = (int)Math.Min(ParsePositive(v, "--dump-level"), int.MaxValue) }),
+            (o, v) => o with { DumpLevel = ParsePositiveInt(v, "--dump-level") }),
         new("--ab", "A|B", "play the A variant (general paths) or the easy B variant",
             (o, v) => o with { Variant = v is "A" or "B" ? v : throw new CommandLineException($"--ab wants A or B, not '{v}'") }),
         new("--checkpoint", "K", "with --dump-level, build as a restart from checkpoint sector index K",
-            (o, v) => o with { Checkpoint = (int)Math.Min(ParsePositive(v, "--checkpoint"), int.MaxValue) }),
+            (o, v) => o with { Checkpoint = ParsePositiveInt(v, "--checkpoint") }),
         new("--overview", null, "look down the whole level from high above, without fog (a developer's view)",
             (o, _) => o with { Overview = true }),
         new("--help", null, "show this help",
@@ -98,6 +98,11 @@ public static class CommandLine
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
             ? n
             : throw new CommandLineException($"{flag} wants a whole number above 0, not '{value}'");
+
+    private static int ParsePositiveInt(string value, string flag) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new CommandLineException($"{flag} wants a whole number from 1 to {int.MaxValue}, not '{value}'");
 
     private static string ParsePath(string value, string flag, string kind) =>
         !string.IsNullOrWhiteSpace(value)
