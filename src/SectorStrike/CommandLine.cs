@@ -17,7 +17,7 @@ public static class CommandLine
         new("--frames", "N", "stop after N frames",
             (o, v) => o with { Frames = ParsePositive(v, "--frames") }),
         new("--screenshot", "FILE", "write the last frame to FILE (PNG; needs a window)",
-            (o, v) => o with { Screenshot = ParsePath(v, "--screenshot", "file") }),
+            (o, v) => o with { Screenshot = ParsePngPath(v) }),
         new("--size", "WxH", "window size in pixels (default 540x960)",
             (o, v) => ParseSize(o, v)),
         new("--level", "N", "start at level N (instead of the saved level)",
@@ -108,6 +108,12 @@ public static class CommandLine
         !string.IsNullOrWhiteSpace(value)
             ? value
             : throw new CommandLineException($"{flag} wants a {kind} path, not '{value}'");
+
+    // The picture is written in the format its name ends in, and only PNG is promised.
+    private static string ParsePngPath(string value) =>
+        ParsePath(value, "--screenshot", "file").EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new CommandLineException($"--screenshot wants a file name ending in .png, not '{value}'");
 
     private static string ParseChannel(string value) =>
         value.Length > 0 && value.All(char.IsAsciiLetterOrDigit)

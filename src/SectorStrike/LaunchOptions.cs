@@ -29,4 +29,7 @@ public sealed record LaunchOptions
     public int? Checkpoint { get; init; }
     public bool Overview { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Whether the run plays in a window; a level dump never opens one.</summary>
+    public bool OpensWindow => !Headless && DumpLevel == null;
 }

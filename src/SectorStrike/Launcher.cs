@@ -14,6 +14,9 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         LevelDump.QuietConsole(options);
+        OutputPathCheck.Check(options);
+        if (options.OpensWindow && DisplayCheck.Problem() is { } noDisplay)
+            throw new LaunchException($"no display found ({noDisplay}); run with --headless to play without a window");
         var script = options.InputScript != null ? InputScript.Load(options.InputScript) : null;
         string dataDir = DataFolder.Resolve(options.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "logs", LogFileName));

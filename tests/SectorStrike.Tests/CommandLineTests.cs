@@ -25,6 +25,7 @@ public sealed class CommandLineTests
     [InlineData("--test-config wants a file path, not ' '", "--test-config", " ")]
     [InlineData("--trace wants a file path, not ''", "--trace", "")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot wants a file name ending in .png, not 'shot.txt'", "--screenshot", "shot.txt")]
     [InlineData("--level wants a whole number from 1 to 2147483647, not '2147483648'", "--level", "2147483648")]
     [InlineData("--level wants a whole number from 1 to 2147483647, not '0'", "--level", "0")]
     [InlineData("--dump-level wants a whole number from 1 to 2147483647, not '99999999999'", "--dump-level", "99999999999")]

@@ -5,9 +5,17 @@ namespace SectorStrike.Tests;
 /// <summary>Runs the built program as a player would, through its command line.</summary>
 public sealed class ExecutableTests
 {
-    private static (int Exit, string Out, string Err) Run(params string[] args)
+    private static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
+
+    /// <param name="environment">Variables to set for the run; a null value removes the variable.</param>
+    private static (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SectorStrike.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
@@ -116,6 +124,49 @@ public sealed class ExecutableTests
         Assert.True(updatedPhone.Exit == 0, updatedPhone.Err);
         Assert.DoesNotContain("isOldDevice", updatedPhone.Out);
         Assert.Contains("\"oldDeviceInPrefs\": 1", File.ReadAllText(Path.Combine(data.Path, "settings.json")));
+    }
+
+    [Theory]
+    [InlineData("--trace", "{dir}", "error: --trace names a folder, not a file: '{dir}'")]
+    [InlineData("--trace", "{file}/trace.jsonl", "error: --trace cannot write '{file}/trace.jsonl': '{file}' is a file, not a folder")]
+    [InlineData("--record", "{file}/deeper/input.jsonl", "error: --record cannot write '{file}/deeper/input.jsonl': '{file}' is a file, not a folder")]
+    [InlineData("--screenshot", "{dir}/shots.png", "error: --screenshot names a folder, not a file: '{dir}/shots.png'")]
+    [InlineData("--trace", "{script}", "error: --trace and --input name the same file '{script}'")]
+    public void AnOutputFileThatCannotBeWrittenStopsTheRunBeforeItStarts(string flag, string path, string expected)
+    {
+        using var data = new TempDataFolder();
+        string dir = Directory.CreateDirectory(Path.Combine(data.Path, "out")).FullName;
+        Directory.CreateDirectory(Path.Combine(dir, "shots.png"));
+        string file = Path.Combine(data.Path, "a-file");
+        File.WriteAllText(file, "");
+        string script = Path.Combine(data.Path, "walk.jsonl");
+        File.WriteAllText(script, "{\"frame\": 5, \"key\": \"back\"}\n");
+        string Fill(string text) => text.Replace("{dir}", dir).Replace("{file}", file).Replace("{script}", script);
+        string profile = Path.Combine(data.Path, "profile");
+        // A screenshot and a recording need a window run; the check comes before the window would open.
+        string[] mode = flag is "--screenshot" or "--record" ? ["--frames", "5"] : ["--headless", "--input", script];
+
+        var (exit, _, err) = Run([.. mode, flag, Fill(path), "--data-dir", profile]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal(Fill(expected), err.Trim());
+        Assert.False(Directory.Exists(profile), "the run started before the check");
+        Assert.Equal("{\"frame\": 5, \"key\": \"back\"}\n", File.ReadAllText(script));
+    }
+
+    [Theory]
+    [InlineData(null, "error: no display found (DISPLAY is not set); run with --headless to play without a window")]
+    [InlineData("", "error: no display found (DISPLAY is not set); run with --headless to play without a window")]
+    [InlineData(":54321", "error: no display found (the X display ':54321' does not answer); run with --headless to play without a window")]
+    public void AWindowRunWithoutADisplaySaysHowToRunHeadless(string? display, string expected)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the display is asked for on Linux only");
+        using var data = new TempDataFolder();
+
+        var (exit, _, err) = RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display }, "--frames", "5", "--data-dir", data.Path);
+
+        Assert.Equal(2, exit);
+        Assert.Equal(expected, err.Trim());
     }
 
     [Fact]
