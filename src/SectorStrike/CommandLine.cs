@@ -151,9 +151,11 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+            && w is >= LaunchOptions.MinWindowSide and <= LaunchOptions.MaxWindowSide
+            && h is >= LaunchOptions.MinWindowSide and <= LaunchOptions.MaxWindowSide)
             return options with { Width = w, Height = h };
-        throw new CommandLineException($"--size wants WIDTHxHEIGHT between 64 and 8192, such as 540x960, not '{value}'");
+        throw new CommandLineException(
+            $"--size wants WIDTHxHEIGHT between {LaunchOptions.MinWindowSide} and {LaunchOptions.MaxWindowSide}, such as 540x960, not '{value}'");
     }
 }
 

@@ -5,6 +5,9 @@ namespace SectorStrike;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
+    public const int MinWindowSide = 64;
+    public const int MaxWindowSide = 8192;
+
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
     public long? Frames { get; init; }

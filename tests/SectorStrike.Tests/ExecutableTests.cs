@@ -154,6 +154,23 @@ public sealed class ExecutableTests
         Assert.Equal("{\"frame\": 5, \"key\": \"back\"}\n", File.ReadAllText(script));
     }
 
+    [Fact]
+    public void AScriptCoordinateNoScreenHasStopsTheRunNamingTheLineAndField()
+    {
+        using var data = new TempDataFolder();
+        string script = Path.Combine(data.Path, "fling.jsonl");
+        File.WriteAllLines(script,
+        [
+            "{\"frame\": 1, \"pointer\": \"down\", \"x\": 270, \"y\": 700}",
+            "{\"frame\": 3, \"pointer\": \"move\", \"x\": 1e39, \"y\": 500}",
+        ]);
+
+        var (exit, _, err) = Run("--headless", "--input", script, "--trace", Path.Combine(data.Path, "trace.jsonl"), "--data-dir", data.Path);
+
+        Assert.Equal(2, exit);
+        Assert.Equal($"error: {script}:2: \"x\" must be a number from -16384 to 16384, not 1e39", err.Trim());
+    }
+
     [Theory]
     [InlineData(null, "error: no display found (DISPLAY is not set); run with --headless to play without a window")]
     [InlineData("", "error: no display found (DISPLAY is not set); run with --headless to play without a window")]
