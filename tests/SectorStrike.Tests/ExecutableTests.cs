@@ -86,6 +86,28 @@ public sealed class ExecutableTests
         Assert.Contains("playerSize", err);
     }
 
+    [Theory]
+    [InlineData("\"overrideLevel\": true, \"customLevel\": \"-1\"", "field \"customLevel\": unknown hand-made level \"-1\"; known: none")]
+    [InlineData("\"overrideTimeScale\": true, \"timeScale\": -0.5", "field \"timeScale\": must be above 0 and at most 10, not -0.5")]
+    [InlineData("\"overrideWeapon\": true, \"weapon\": \"Halberd\"", "field \"weapon\": unknown weapon \"Halberd\"; known: blade")]
+    [InlineData("\"overrideSASPrefab\": true, \"overriddenSASPrefabs\": [\"L03 Twin Pillars\", \"Moat\"]", "field \"overriddenSASPrefabs[1]\": unknown accessory set \"Moat\"; known: L03 Twin Pillars, ")]
+    [InlineData("\"extendLevelLength\": true, \"extraLevelLength\": -20", "field \"extraLevelLength\": must be a whole number from 0 to 200, not -20")]
+    [InlineData("\"extendLevelLength\": true, \"extraLevelLength\": 1000000", "field \"extraLevelLength\": must be a whole number from 0 to 200, not 1000000")]
+    [InlineData("\"overrideEnemyComposition\": true, \"overridingEnemyTypes\": [\"BasicMelee\"], \"overridingEnemyCounts\": [3, 1000000]", "field \"overridingEnemyCounts[1]\": must be a whole number from 1 to 50, not 1000000")]
+    [InlineData("\"overrideSASCount\": true, \"overriddenSASCount\": 2000000000", "field \"overriddenSASCount\": must be a whole number from 0 to 300, not 2000000000")]
+    public void AnUnusableTestConfigurationValueStopsStartUpNamingTheFieldAndWhatItMayBe(string fields, string expected)
+    {
+        using var data = new TempDataFolder();
+        string config = Path.Combine(data.Path, "test-config.json");
+        File.WriteAllText(config, $"{{\"isInTestMode\": true, {fields}}}");
+
+        var (exit, _, err) = Run("--headless", "--frames", "5", "--level", "2", "--data-dir", data.Path, "--test-config", config);
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"error: {config}: {expected}", err.Trim());
+        Assert.Single(err.Trim().Split('\n'));
+    }
+
     [Fact]
     public void AReplayedDragWalksThePlayerAndTheTraceShowsIt()
     {
