@@ -70,6 +70,7 @@ public static class Launcher
             return 0;
         }
 
+        foreach (string file in DesktopHost.ContentFiles) ContentFolderFiles.RequireFile(content, file);
         using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", content);
         desktop.ReadsDevices = !session.Replays;
         desktop.Run(options.Frames, options.Screenshot, session, () => channel.ExitRequested);

@@ -23,7 +23,7 @@ try
 {
     return Launcher.Run(options);
 }
-catch (Exception e) when (e is InputScriptException or ContentException or LaunchException)
+catch (Exception e) when (e is InputScriptException or ContentException or LaunchException or InvalidDataException)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 2;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SectorStrike.Engine.Raylib;
 
 namespace SectorStrike.Tests;
 
@@ -7,8 +8,12 @@ public sealed class ExecutableTests
 {
     private static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
 
+    private static (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunProgram(AppContext.BaseDirectory, environment, args);
+
+    /// <param name="programFolder">The folder holding the program and its content.</param>
     /// <param name="environment">Variables to set for the run; a null value removes the variable.</param>
-    private static (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    private static (int Exit, string Out, string Err) RunProgram(string programFolder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var (name, value) in environment)
@@ -16,7 +21,7 @@ public sealed class ExecutableTests
             if (value == null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SectorStrike.dll"));
+        start.ArgumentList.Add(Path.Combine(programFolder, "SectorStrike.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -206,6 +211,53 @@ public sealed class ExecutableTests
 
         Assert.Equal(2, exit);
         Assert.Equal(expected, err.Trim());
+    }
+
+    [Theory]
+    [InlineData("weapons", false, "{content}/weapons: folder not found")]
+    [InlineData("weapons/*", false, "{content}/weapons: holds no weapon (*.json)")]
+    [InlineData("enemy-themes", false, "{content}/enemy-themes: folder not found")]
+    [InlineData("enemy-themes/*", false, "{content}/enemy-themes: holds no enemy theme (*.json)")]
+    [InlineData("pages", false, "{content}/pages: folder not found")]
+    [InlineData("pages/*", false, "{content}/pages/privacy-policy.txt: file not found")]
+    [InlineData("fonts", true, "{content}/fonts: folder not found")]
+    [InlineData("fonts/*", true, "{content}/fonts/NotoSansCJKsc-Bold-Subset.ttf: file not found")]
+    [InlineData("channel.json:testProjectIds", false, "content/channel.json: field \"testProjectIds\": expected an array of texts in double quotes, found null")]
+    public void ABrokenContentFolderStopsStartUpNamingTheFolderOrField(string breakage, bool window, string expected)
+    {
+        Assert.SkipWhen(window && DisplayCheck.Problem() != null, "the fonts are read by the window, which needs a display");
+        using var install = new TempDataFolder();
+        string program = Path.Combine(install.Path, "program");
+        CopyFolder(AppContext.BaseDirectory, program);
+        string content = Path.Combine(program, "content");
+        if (breakage == "channel.json:testProjectIds")
+        {
+            string channel = Path.Combine(content, "channel.json");
+            File.WriteAllText(channel, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(channel), "\"testProjectIds\": \\[[^\\]]*\\]", "\"testProjectIds\": null"));
+        }
+        else if (breakage.EndsWith("/*", StringComparison.Ordinal))
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(content, breakage[..^2]))) File.Delete(file);
+        }
+        else
+        {
+            Directory.Delete(Path.Combine(content, breakage), recursive: true);
+        }
+        string[] mode = window ? ["--frames", "5"] : ["--headless", "--frames", "5"];
+
+        var (exit, _, err) = RunProgram(program, new Dictionary<string, string?>(), [.. mode, "--data-dir", Path.Combine(install.Path, "profile")]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("error: " + expected.Replace("{content}", content), err.Trim());
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     [Fact]
