@@ -18,16 +18,6 @@ public class BuildAtTestLimitsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World();
-        _world.MakeCurrent();
-        string data = Directory.CreateTempSubdirectory("sectorstrike-bench").FullName;
-        var store = new FileSettingsStore(data);
-        store.SetInt(SettingsKeys.OldDevice, 0);
-        _world.SetService<ISettingsStore>(store);
-        string content = ContentFolder.Resolve();
-        _world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        _world.SetService<IChannelService>(new DesktopChannelService(_world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
-        Constant.isAVersion = true;
         var tests = AtLimits
             ? new TestConfiguration
             {
@@ -41,9 +31,7 @@ public class BuildAtTestLimitsBenchmark
                 overriddenSASCount = TestConfigurationLimits.MaxAccessorySetCount,
             }
             : new TestConfiguration();
-        var director = MainScene.Build(_world, content, tests);
-        _sectors = director.sectorManager!;
-        director.levelManager!.levelNo = LevelNo;
+        (_world, _sectors) = BenchScenes.LevelBuilder(LevelNo, tests);
     }
 
     [Benchmark]
