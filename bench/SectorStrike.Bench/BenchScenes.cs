@@ -1,10 +1,29 @@
 using System.Numerics;
 using SectorStrike.Engine;
+using SectorStrike.Game;
 
 namespace SectorStrike.Bench;
 
 internal static class BenchScenes
 {
+    /// <summary>The real main scene, so enemies, coins and accessory sets are built as in play, set to build <paramref name="levelNo"/>.</summary>
+    public static (World World, SectorManager Sectors) LevelBuilder(int levelNo, TestConfiguration tests)
+    {
+        var world = new World();
+        world.MakeCurrent();
+        string data = Directory.CreateTempSubdirectory("sectorstrike-bench").FullName;
+        var store = new FileSettingsStore(data);
+        store.SetInt(SettingsKeys.OldDevice, 0);
+        world.SetService<ISettingsStore>(store);
+        string content = ContentFolder.Resolve();
+        world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
+        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
+        Constant.isAVersion = true;
+        var director = MainScene.Build(world, content, tests);
+        director.levelManager!.levelNo = levelNo;
+        return (world, director.sectorManager!);
+    }
+
     /// <summary>A static floor with <paramref name="count"/> dynamic boxes dropped onto it in a grid.</summary>
     public static void AddRestingBoxes(World world, int count)
     {

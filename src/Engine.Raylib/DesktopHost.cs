@@ -9,6 +9,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const string FontFile = "fonts/NotoSansCJKsc-Bold-Subset.ttf";
     private const string CharsetFile = "fonts/charset.txt";
+
+    /// <summary>The files the window reads from the content folder, relative to it.</summary>
+    public static IReadOnlyList<string> ContentFiles { get; } = [FontFile, CharsetFile];
     // Atlas sizes: text draws from the smallest at least as large as it, so small labels stay sharp.
     private static readonly int[] FontSizes = [24, 48, 96];
 

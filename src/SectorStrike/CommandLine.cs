@@ -17,11 +17,11 @@ public static class CommandLine
         new("--frames", "N", "stop after N frames",
             (o, v) => o with { Frames = ParsePositive(v, "--frames") }),
         new("--screenshot", "FILE", "write the last frame to FILE (PNG; needs a window)",
-            (o, v) => o with { Screenshot = ParsePath(v, "--screenshot", "file") }),
+            (o, v) => o with { Screenshot = ParsePngPath(v) }),
         new("--size", "WxH", "window size in pixels (default 540x960)",
             (o, v) => ParseSize(o, v)),
         new("--level", "N", "start at level N (instead of the saved level)",
-            (o, v) => o with { Level = (int)Math.Min(ParsePositive(v, "--level"), int.MaxValue) }),
+            (o, v) => o with { Level = ParsePositiveInt(v, "--level") }),
         new("--test-config", "FILE", "use the test configuration FILE instead of content/test-configuration.json",
             (o, v) => o with { TestConfigFile = ParsePath(v, "--test-config", "file") }),
         new("--cohort", "TEXT", "the A/B cohort the publisher assigns (none by default)",
@@ -45,11 +45,11 @@ public static class CommandLine
         new("--show-ad", "TAG", "open the ad placement TAG through the game's ad adapter at start (a look at the overlays)",
             (o, v) => o with { ShowAd = ParseTag(v) }),
         new("--dump-level", "N", "build level N headless, print it as one JSON object and exit",
-            (o, v) => o with { DumpLevel = (int)Math.Min(ParsePositive(v, "--dump-level"), int.MaxValue) }),
+            (o, v) => o with { DumpLevel = ParsePositiveInt(v, "--dump-level") }),
         new("--ab", "A|B", "play the A variant (general paths) or the easy B variant",
             (o, v) => o with { Variant = v is "A" or "B" ? v : throw new CommandLineException($"--ab wants A or B, not '{v}'") }),
         new("--checkpoint", "K", "with --dump-level, build as a restart from checkpoint sector index K",
-            (o, v) => o with { Checkpoint = (int)Math.Min(ParsePositive(v, "--checkpoint"), int.MaxValue) }),
+            (o, v) => o with { Checkpoint = ParsePositiveInt(v, "--checkpoint") }),
         new("--overview", null, "look down the whole level from high above, without fog (a developer's view)",
             (o, _) => o with { Overview = true }),
         new("--help", null, "show this help",
@@ -99,10 +99,21 @@ public static class CommandLine
             ? n
             : throw new CommandLineException($"{flag} wants a whole number above 0, not '{value}'");
 
+    private static int ParsePositiveInt(string value, string flag) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new CommandLineException($"{flag} wants a whole number from 1 to {int.MaxValue}, not '{value}'");
+
     private static string ParsePath(string value, string flag, string kind) =>
         !string.IsNullOrWhiteSpace(value)
             ? value
             : throw new CommandLineException($"{flag} wants a {kind} path, not '{value}'");
+
+    // The picture is written in the format its name ends in, and only PNG is promised.
+    private static string ParsePngPath(string value) =>
+        ParsePath(value, "--screenshot", "file").EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new CommandLineException($"--screenshot wants a file name ending in .png, not '{value}'");
 
     private static string ParseChannel(string value) =>
         value.Length > 0 && value.All(char.IsAsciiLetterOrDigit)
@@ -140,9 +151,11 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+            && w is >= LaunchOptions.MinWindowSide and <= LaunchOptions.MaxWindowSide
+            && h is >= LaunchOptions.MinWindowSide and <= LaunchOptions.MaxWindowSide)
             return options with { Width = w, Height = h };
-        throw new CommandLineException($"--size wants WIDTHxHEIGHT between 64 and 8192, such as 540x960, not '{value}'");
+        throw new CommandLineException(
+            $"--size wants WIDTHxHEIGHT between {LaunchOptions.MinWindowSide} and {LaunchOptions.MaxWindowSide}, such as 540x960, not '{value}'");
     }
 }
 

@@ -5,6 +5,9 @@ namespace SectorStrike;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
+    public const int MinWindowSide = 64;
+    public const int MaxWindowSide = 8192;
+
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
     public long? Frames { get; init; }
@@ -29,4 +32,7 @@ public sealed record LaunchOptions
     public int? Checkpoint { get; init; }
     public bool Overview { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Whether the run plays in a window; a level dump never opens one.</summary>
+    public bool OpensWindow => !Headless && DumpLevel == null;
 }

@@ -14,6 +14,9 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         LevelDump.QuietConsole(options);
+        OutputPathCheck.Check(options);
+        if (options.OpensWindow && DisplayCheck.Problem() is { } noDisplay)
+            throw new LaunchException($"no display found ({noDisplay}); run with --headless to play without a window");
         var script = options.InputScript != null ? InputScript.Load(options.InputScript) : null;
         string dataDir = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.Acquire(dataDir);
@@ -70,6 +73,7 @@ public static class Launcher
             return 0;
         }
 
+        foreach (string file in DesktopHost.ContentFiles) ContentFolderFiles.RequireFile(content, file);
         using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", content);
         desktop.ReadsDevices = !session.Replays;
         desktop.Run(options.Frames, options.Screenshot, session, quitRequested);

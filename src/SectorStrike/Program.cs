@@ -23,7 +23,7 @@ try
 {
     return Launcher.Run(options);
 }
-catch (Exception e) when (e is InputScriptException or ContentException or DataFolderException)
+catch (Exception e) when (e is InputScriptException or ContentException or DataFolderException or LaunchException or InvalidDataException)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 2;

@@ -25,10 +25,22 @@ public sealed class CommandLineTests
     [InlineData("--test-config wants a file path, not ' '", "--test-config", " ")]
     [InlineData("--trace wants a file path, not ''", "--trace", "")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot wants a file name ending in .png, not 'shot.txt'", "--screenshot", "shot.txt")]
+    [InlineData("--level wants a whole number from 1 to 2147483647, not '2147483648'", "--level", "2147483648")]
+    [InlineData("--level wants a whole number from 1 to 2147483647, not '0'", "--level", "0")]
+    [InlineData("--dump-level wants a whole number from 1 to 2147483647, not '99999999999'", "--dump-level", "99999999999")]
+    [InlineData("--checkpoint wants a whole number from 1 to 2147483647, not '4294967297'", "--dump-level", "3", "--checkpoint", "4294967297")]
     public void BadFlagsSayWhatIsWrong(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void TheLargestLevelNumberIsTakenAsWritten()
+    {
+        var o = CommandLine.Parse(["--level", "2147483647", "--dump-level", "2147483647", "--checkpoint", "2147483647"]);
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (o.Level, o.DumpLevel, o.Checkpoint));
     }
 
     [Fact]

@@ -1,14 +1,27 @@
 using System.Diagnostics;
+using SectorStrike.Engine.Raylib;
 
 namespace SectorStrike.Tests;
 
 /// <summary>Runs the built program as a player would, through its command line.</summary>
 public sealed class ExecutableTests
 {
-    private static (int Exit, string Out, string Err) Run(params string[] args)
+    private static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
+
+    private static (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunProgram(AppContext.BaseDirectory, environment, args);
+
+    /// <param name="programFolder">The folder holding the program and its content.</param>
+    /// <param name="environment">Variables to set for the run; a null value removes the variable.</param>
+    private static (int Exit, string Out, string Err) RunProgram(string programFolder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SectorStrike.dll"));
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        start.ArgumentList.Add(Path.Combine(programFolder, "SectorStrike.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -78,6 +91,28 @@ public sealed class ExecutableTests
         Assert.Contains("playerSize", err);
     }
 
+    [Theory]
+    [InlineData("\"overrideLevel\": true, \"customLevel\": \"-1\"", "field \"customLevel\": unknown hand-made level \"-1\"; known: none")]
+    [InlineData("\"overrideTimeScale\": true, \"timeScale\": -0.5", "field \"timeScale\": must be above 0 and at most 10, not -0.5")]
+    [InlineData("\"overrideWeapon\": true, \"weapon\": \"Halberd\"", "field \"weapon\": unknown weapon \"Halberd\"; known: blade")]
+    [InlineData("\"overrideSASPrefab\": true, \"overriddenSASPrefabs\": [\"L03 Twin Pillars\", \"Moat\"]", "field \"overriddenSASPrefabs[1]\": unknown accessory set \"Moat\"; known: L03 Twin Pillars, ")]
+    [InlineData("\"extendLevelLength\": true, \"extraLevelLength\": -20", "field \"extraLevelLength\": must be a whole number from 0 to 200, not -20")]
+    [InlineData("\"extendLevelLength\": true, \"extraLevelLength\": 1000000", "field \"extraLevelLength\": must be a whole number from 0 to 200, not 1000000")]
+    [InlineData("\"overrideEnemyComposition\": true, \"overridingEnemyTypes\": [\"BasicMelee\"], \"overridingEnemyCounts\": [3, 1000000]", "field \"overridingEnemyCounts[1]\": must be a whole number from 1 to 50, not 1000000")]
+    [InlineData("\"overrideSASCount\": true, \"overriddenSASCount\": 2000000000", "field \"overriddenSASCount\": must be a whole number from 0 to 300, not 2000000000")]
+    public void AnUnusableTestConfigurationValueStopsStartUpNamingTheFieldAndWhatItMayBe(string fields, string expected)
+    {
+        using var data = new TempDataFolder();
+        string config = Path.Combine(data.Path, "test-config.json");
+        File.WriteAllText(config, $"{{\"isInTestMode\": true, {fields}}}");
+
+        var (exit, _, err) = Run("--headless", "--frames", "5", "--level", "2", "--data-dir", data.Path, "--test-config", config);
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"error: {config}: {expected}", err.Trim());
+        Assert.Single(err.Trim().Split('\n'));
+    }
+
     [Fact]
     public void AReplayedDragWalksThePlayerAndTheTraceShowsIt()
     {
@@ -116,6 +151,113 @@ public sealed class ExecutableTests
         Assert.True(updatedPhone.Exit == 0, updatedPhone.Err);
         Assert.DoesNotContain("isOldDevice", updatedPhone.Out);
         Assert.Contains("\"oldDeviceInPrefs\": 1", File.ReadAllText(Path.Combine(data.Path, "settings.json")));
+    }
+
+    [Theory]
+    [InlineData("--trace", "{dir}", "error: --trace names a folder, not a file: '{dir}'")]
+    [InlineData("--trace", "{file}/trace.jsonl", "error: --trace cannot write '{file}/trace.jsonl': '{file}' is a file, not a folder")]
+    [InlineData("--record", "{file}/deeper/input.jsonl", "error: --record cannot write '{file}/deeper/input.jsonl': '{file}' is a file, not a folder")]
+    [InlineData("--screenshot", "{dir}/shots.png", "error: --screenshot names a folder, not a file: '{dir}/shots.png'")]
+    [InlineData("--trace", "{script}", "error: --trace and --input name the same file '{script}'")]
+    public void AnOutputFileThatCannotBeWrittenStopsTheRunBeforeItStarts(string flag, string path, string expected)
+    {
+        using var data = new TempDataFolder();
+        string dir = Directory.CreateDirectory(Path.Combine(data.Path, "out")).FullName;
+        Directory.CreateDirectory(Path.Combine(dir, "shots.png"));
+        string file = Path.Combine(data.Path, "a-file");
+        File.WriteAllText(file, "");
+        string script = Path.Combine(data.Path, "walk.jsonl");
+        File.WriteAllText(script, "{\"frame\": 5, \"key\": \"back\"}\n");
+        string Fill(string text) => text.Replace("{dir}", dir).Replace("{file}", file).Replace("{script}", script);
+        string profile = Path.Combine(data.Path, "profile");
+        // A screenshot and a recording need a window run; the check comes before the window would open.
+        string[] mode = flag is "--screenshot" or "--record" ? ["--frames", "5"] : ["--headless", "--input", script];
+
+        var (exit, _, err) = Run([.. mode, flag, Fill(path), "--data-dir", profile]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal(Fill(expected), err.Trim());
+        Assert.False(Directory.Exists(profile), "the run started before the check");
+        Assert.Equal("{\"frame\": 5, \"key\": \"back\"}\n", File.ReadAllText(script));
+    }
+
+    [Fact]
+    public void AScriptCoordinateNoScreenHasStopsTheRunNamingTheLineAndField()
+    {
+        using var data = new TempDataFolder();
+        string script = Path.Combine(data.Path, "fling.jsonl");
+        File.WriteAllLines(script,
+        [
+            "{\"frame\": 1, \"pointer\": \"down\", \"x\": 270, \"y\": 700}",
+            "{\"frame\": 3, \"pointer\": \"move\", \"x\": 1e39, \"y\": 500}",
+        ]);
+
+        var (exit, _, err) = Run("--headless", "--input", script, "--trace", Path.Combine(data.Path, "trace.jsonl"), "--data-dir", data.Path);
+
+        Assert.Equal(2, exit);
+        Assert.Equal($"error: {script}:2: \"x\" must be a number from -16384 to 16384, not 1e39", err.Trim());
+    }
+
+    [Theory]
+    [InlineData(null, "error: no display found (DISPLAY is not set); run with --headless to play without a window")]
+    [InlineData("", "error: no display found (DISPLAY is not set); run with --headless to play without a window")]
+    [InlineData(":54321", "error: no display found (the X display ':54321' does not answer); run with --headless to play without a window")]
+    public void AWindowRunWithoutADisplaySaysHowToRunHeadless(string? display, string expected)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the display is asked for on Linux only");
+        using var data = new TempDataFolder();
+
+        var (exit, _, err) = RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display }, "--frames", "5", "--data-dir", data.Path);
+
+        Assert.Equal(2, exit);
+        Assert.Equal(expected, err.Trim());
+    }
+
+    [Theory]
+    [InlineData("weapons", false, "{content}/weapons: folder not found")]
+    [InlineData("weapons/*", false, "{content}/weapons: holds no weapon (*.json)")]
+    [InlineData("enemy-themes", false, "{content}/enemy-themes: folder not found")]
+    [InlineData("enemy-themes/*", false, "{content}/enemy-themes: holds no enemy theme (*.json)")]
+    [InlineData("pages", false, "{content}/pages: folder not found")]
+    [InlineData("pages/*", false, "{content}/pages/privacy-policy.txt: file not found")]
+    [InlineData("fonts", true, "{content}/fonts: folder not found")]
+    [InlineData("fonts/*", true, "{content}/fonts/NotoSansCJKsc-Bold-Subset.ttf: file not found")]
+    [InlineData("channel.json:testProjectIds", false, "content/channel.json: field \"testProjectIds\": expected an array of texts in double quotes, found null")]
+    public void ABrokenContentFolderStopsStartUpNamingTheFolderOrField(string breakage, bool window, string expected)
+    {
+        Assert.SkipWhen(window && DisplayCheck.Problem() != null, "the fonts are read by the window, which needs a display");
+        using var install = new TempDataFolder();
+        string program = Path.Combine(install.Path, "program");
+        CopyFolder(AppContext.BaseDirectory, program);
+        string content = Path.Combine(program, "content");
+        if (breakage == "channel.json:testProjectIds")
+        {
+            string channel = Path.Combine(content, "channel.json");
+            File.WriteAllText(channel, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(channel), "\"testProjectIds\": \\[[^\\]]*\\]", "\"testProjectIds\": null"));
+        }
+        else if (breakage.EndsWith("/*", StringComparison.Ordinal))
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(content, breakage[..^2]))) File.Delete(file);
+        }
+        else
+        {
+            Directory.Delete(Path.Combine(content, breakage), recursive: true);
+        }
+        string[] mode = window ? ["--frames", "5"] : ["--headless", "--frames", "5"];
+
+        var (exit, _, err) = RunProgram(program, new Dictionary<string, string?>(), [.. mode, "--data-dir", Path.Combine(install.Path, "profile")]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("error: " + expected.Replace("{content}", content), err.Trim());
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     [Fact]

@@ -10,8 +10,8 @@ public sealed class RenderSmokeTests
     [Fact]
     public void TheMainSceneDrawsAPictureInARealWindow()
     {
-        Assert.SkipWhen(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "no display: run under xvfb-run (as .ci/run does) to draw in a real window");
+        string? noDisplay = DisplayCheck.Problem();
+        Assert.SkipWhen(noDisplay != null, $"no display ({noDisplay}): run under xvfb-run (as .ci/run does) to draw in a real window");
         string shot = Path.Combine(Path.GetTempPath(), $"sector-strike-smoke-{Guid.NewGuid():N}.png");
         try
         {

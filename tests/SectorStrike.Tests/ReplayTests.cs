@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SectorStrike.Engine;
+using SectorStrike.Game;
 using SectorStrike.Replay;
 
 namespace SectorStrike.Tests;
@@ -15,11 +16,31 @@ public sealed class ReplayTests
     [InlineData("not json", "in.jsonl:2: not a JSON object")]
     [InlineData("{\"pointer\": \"up\", \"x\": 1, \"y\": 2}", "in.jsonl:2: \"frame\" is missing")]
     [InlineData("{\"frame\": 0, \"key\": \"back\"}", "in.jsonl:2: frame 0 comes after frame 5")]
+    [InlineData("{\"frame\": 6, \"pointer\": \"down\", \"x\": 1e39, \"y\": 2}", "in.jsonl:2: \"x\" must be a number from -16384 to 16384, not 1e39")]
+    [InlineData("{\"frame\": 6, \"pointer\": \"move\", \"x\": 1, \"y\": -1e400}", "in.jsonl:2: \"y\" must be a number from -16384 to 16384, not -1e400")]
+    [InlineData("{\"frame\": 6, \"pointer\": \"up\", \"x\": 16385, \"y\": 2}", "in.jsonl:2: \"x\" must be a number from -16384 to 16384, not 16385")]
+    [InlineData("{\"frame\": 6, \"dt\": 0}", "in.jsonl:2: \"dt\" must be a number of seconds above 0 and at most 60, not 0")]
+    [InlineData("{\"frame\": 6, \"dt\": -0.016}", "in.jsonl:2: \"dt\" must be a number of seconds above 0 and at most 60, not -0.016")]
+    [InlineData("{\"frame\": 6, \"dt\": 1e-60}", "in.jsonl:2: \"dt\" must be a number of seconds above 0 and at most 60, not 1e-60")]
+    [InlineData("{\"frame\": 6, \"dt\": 1e39}", "in.jsonl:2: \"dt\" must be a number of seconds above 0 and at most 60, not 1e39")]
     public void AMalformedLineIsReportedWithItsLineNumber(string secondLine, string expected)
     {
         var e = Assert.Throws<InputScriptException>(() =>
             InputScript.Parse(["{\"frame\": 5, \"key\": \"back\"}", secondLine], "in.jsonl"));
         Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void PointersOffTheWindowAndLongFramesWithinTheLimitsAreKept()
+    {
+        var script = InputScript.Parse(
+        [
+            "{\"frame\": 1, \"pointer\": \"down\", \"x\": -16384, \"y\": 16384}",
+            "{\"frame\": 2, \"pointer\": \"move\", \"x\": -0.5, \"y\": 9000.25}",
+            "{\"frame\": 2, \"dt\": 60}",
+        ], "test");
+        Assert.Equal([new InputEvent(1, InputEventKind.Down, -16384f, 16384f), new InputEvent(2, InputEventKind.Move, -0.5f, 9000.25f)], script.Events);
+        Assert.Equal(60f, script.FrameLength(2));
     }
 
     [Fact]
@@ -100,5 +121,33 @@ public sealed class ReplayTests
         {
             File.Delete(path);
         }
+    }
+
+    [Fact]
+    public void APlayerFlungToInfinityIsTracedAsNullAndTheTraceGoesOn()
+    {
+        using var data = new TempDataFolder();
+        string path = Path.Combine(data.Path, "trace.jsonl");
+        using (var host = new HeadlessHost())
+        {
+            var world = host.World;
+            world.SetService<ISettingsStore>(new FileSettingsStore(data.Path));
+            string content = ContentFolder.Resolve();
+            ChannelSetup.Install(world, new LaunchOptions(), new EventLog(data.Path), content);
+            var director = MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content));
+            using var trace = new TraceWriter(path);
+            host.Step();
+            trace.Write(0, world);
+            director.player!.Transform.Position = new System.Numerics.Vector3(float.PositiveInfinity, float.NaN, 1f);
+            trace.Write(1, world);
+            trace.Write(2, world);
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        using var flung = JsonDocument.Parse(lines[1]);
+        var player = flung.RootElement.GetProperty("player");
+        Assert.Equal((JsonValueKind.Null, JsonValueKind.Null, 1f), (player.GetProperty("x").ValueKind, player.GetProperty("y").ValueKind, player.GetProperty("z").GetSingle()));
+        using var after = JsonDocument.Parse(lines[2]);
+        Assert.Equal(2, after.RootElement.GetProperty("frame").GetInt64());
     }
 }

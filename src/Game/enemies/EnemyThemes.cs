@@ -11,8 +11,7 @@ public static class EnemyThemes
     public static IReadOnlyList<EnemyTheme> LoadAll(string contentFolder)
     {
         string folder = Path.Combine(contentFolder, FolderName);
-        var themes = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(Load).ToList();
-        if (themes.Count == 0) throw new ContentException(folder, "holds no enemy theme (*.json)");
+        var themes = ContentFolderFiles.Json(folder, "enemy theme").Select(Load).ToList();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var theme in themes)
             if (!seen.Add(theme.name)) throw new ContentException(folder, "name", $"two themes are named '{theme.name}'");

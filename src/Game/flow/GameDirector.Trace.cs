@@ -13,16 +13,16 @@ public sealed partial class GameDirector : ITraceSource
         {
             var p = player.Transform.Position;
             writer.WriteStartObject("player");
-            writer.WriteNumber("x", MathF.Round(p.X, 4));
-            writer.WriteNumber("y", MathF.Round(p.Y, 4));
-            writer.WriteNumber("z", MathF.Round(p.Z, 4));
-            writer.WriteNumber("hp", MathF.Round(player.hitPoints, 4));
+            writer.WriteRounded("x", p.X);
+            writer.WriteRounded("y", p.Y);
+            writer.WriteRounded("z", p.Z);
+            writer.WriteRounded("hp", player.hitPoints);
             writer.WriteBoolean("dead", player.isDead);
             writer.WriteBoolean("attacking", player.isAttacking);
             writer.WriteBoolean("stunned", player.isStunned);
             writer.WriteEndObject();
         }
-        writer.WriteNumber("charge", MathF.Round(chargeController?.charge ?? 0f, 4));
+        writer.WriteRounded("charge", chargeController?.charge ?? 0f);
         writer.WriteNumber("combo", comboManager?.comboCount ?? 0);
         writer.WriteNumber("coins", CoinManager.GetCoinCount());
         if (enemyManager != null)

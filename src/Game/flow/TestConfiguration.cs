@@ -94,14 +94,24 @@ public sealed class TestConfiguration
     public string SourceFile { get; internal set; } = "(built-in test configuration)";
 
     /// <summary>Fails on the first entry of <see cref="overridingEnemyTypes"/> that is not in <paramref name="knownNames"/>.</summary>
-    public void CheckEnemyTypeNames(IReadOnlyCollection<string> knownNames)
+    public void CheckEnemyTypeNames(IReadOnlyCollection<string> knownNames) =>
+        CheckNames(nameof(overridingEnemyTypes), overridingEnemyTypes, knownNames, "enemy type");
+
+    /// <summary>Fails on the first entry of <see cref="overriddenSASPrefabs"/> that is not in <paramref name="knownNames"/>.</summary>
+    public void CheckAccessorySetNames(IReadOnlyCollection<string> knownNames) =>
+        CheckNames(nameof(overriddenSASPrefabs), overriddenSASPrefabs, knownNames, "accessory set");
+
+    /// <summary>The error for a field naming <paramref name="name"/>, which is not among <paramref name="knownNames"/>.</summary>
+    public ContentException UnknownName(string field, string name, IEnumerable<string> knownNames, string kind)
     {
-        for (int i = 0; i < overridingEnemyTypes.Length; i++)
-        {
-            string name = overridingEnemyTypes[i];
-            if (!knownNames.Contains(name, StringComparer.Ordinal))
-                throw new ContentException(SourceFile, $"{nameof(overridingEnemyTypes)}[{i}]",
-                    $"unknown enemy type \"{name}\"; known types: {string.Join(", ", knownNames)}");
-        }
+        string known = string.Join(", ", knownNames);
+        return new ContentException(SourceFile, field, $"unknown {kind} \"{name}\"; known: {(known.Length > 0 ? known : "none")}");
+    }
+
+    private void CheckNames(string field, string[] names, IReadOnlyCollection<string> knownNames, string kind)
+    {
+        for (int i = 0; i < names.Length; i++)
+            if (!knownNames.Contains(names[i], StringComparer.Ordinal))
+                throw UnknownName($"{field}[{i}]", names[i], knownNames, kind);
     }
 }

@@ -23,6 +23,7 @@ public static class TestConfigurationFile
     private static TestConfiguration WithSource(TestConfiguration configuration, string shownName)
     {
         configuration.SourceFile = shownName;
+        TestConfigurationLimits.Check(configuration);
         return configuration;
     }
 }

@@ -22,10 +22,9 @@ public static class LevelEnvironmentFile
     /// <summary>Every environment of one folder; names must be unique within it.</summary>
     public static IReadOnlyList<LevelEnvironment> LoadFolder(string folder)
     {
-        if (!Directory.Exists(folder)) throw new ContentException(folder, "folder not found");
         var environments = new List<LevelEnvironment>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (string path in ContentFolderFiles.Json(folder, "environment"))
         {
             var environment = Load(path);
             string file = Path.GetFileName(path);
@@ -33,7 +32,6 @@ public static class LevelEnvironmentFile
                 throw new ContentException(file, "name", $"\"{environment.name}\" is already the name of {files[environment.name]}");
             environments.Add(environment);
         }
-        if (environments.Count == 0) throw new ContentException(folder, "holds no environment (*.json)");
         return environments;
     }
 

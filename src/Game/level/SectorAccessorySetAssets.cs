@@ -11,8 +11,8 @@ public static class SectorAccessorySetAssets
     public static IReadOnlyList<SectorAccessorySetAsset> LoadAll(string contentFolder)
     {
         string folder = Path.Combine(contentFolder, FolderName);
-        if (!Directory.Exists(folder)) throw new ContentException(folder, "the accessory set folder is missing");
-        var sets = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(Load).ToList();
+        // A game without accessory sets still plays; a missing folder is a broken install.
+        var sets = ContentFolderFiles.Json(folder, "accessory set", mayBeEmpty: true).Select(Load).ToList();
         var duplicate = sets.GroupBy(s => s.name).FirstOrDefault(g => g.Count() > 1);
         if (duplicate != null) throw new ContentException(folder, "name", $"two accessory sets are named '{duplicate.Key}'");
         return sets;

@@ -12,6 +12,8 @@ public sealed partial class SectorManager
 
     public void PlaceSectorAccessorySets(int levelNo)
     {
+        // The first level places no set, so names are checked on every build rather than when a set is picked.
+        if (testManager is { overrideSASPrefab: true }) testManager.testConfiguration.CheckAccessorySetNames([.. sectorAccessorySets.Select(s => s.name)]);
         _accessoryIndex = 0;
         _hasPickedTheNewlyIntroducedSAS = false;
         int count = levelNo == 1 ? 0 : GameRandom.Range(1, _sectors.Count / 2);
@@ -91,10 +93,6 @@ public sealed partial class SectorManager
         }
     }
 
-    private SectorAccessorySetAsset FindAccessorySet(string name)
-    {
-        foreach (var sas in sectorAccessorySets)
-            if (sas.name == name) return sas;
-        throw new InvalidOperationException($"The test configuration's overriddenSASPrefabs names '{name}', which is not an accessory set; known: {string.Join(", ", sectorAccessorySets.Select(s => s.name))}.");
-    }
+    // Every name was checked when the level's placing began.
+    private SectorAccessorySetAsset FindAccessorySet(string name) => sectorAccessorySets.First(s => s.name == name);
 }

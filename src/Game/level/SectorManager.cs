@@ -138,7 +138,7 @@ public sealed partial class SectorManager : Component
     private void TakeCustomLevel(string name, Material? platformMaterial)
     {
         if (!customLevelPrefabs.TryGetValue(name, out var template))
-            throw new InvalidOperationException($"The test configuration's customLevel '{name}' is not a known hand-made level; known: {string.Join(", ", customLevelPrefabs.Keys)}.");
+            throw testManager!.testConfiguration.UnknownName(nameof(TestConfiguration.customLevel), name, customLevelPrefabs.Keys, "hand-made level");
         sectorHolder = World.Instantiate(template);
         var found = new List<Sector>();
         sectorHolder.GetComponentsInChildren(found, includeInactive: true);

@@ -11,7 +11,7 @@ public static class WeaponAssets
     public static IReadOnlyList<Weapon> LoadAll(string contentFolder)
     {
         string folder = Path.Combine(contentFolder, FolderName);
-        var weapons = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(Load).OrderBy(w => w.intID).ToList();
+        var weapons = ContentFolderFiles.Json(folder, "weapon").Select(Load).OrderBy(w => w.intID).ToList();
         for (int i = 1; i < weapons.Count; i++)
         {
             if (weapons[i].intID == weapons[i - 1].intID)

@@ -57,7 +57,7 @@ public sealed class WeaponManager : Component
         if (testManager is not { overrideWeapon: true }) return null;
         foreach (var weapon in weapons)
             if (weapon.weaponID == testManager.weapon) return weapon;
-        throw new InvalidOperationException($"The test configuration overrides the weapon with '{testManager.weapon}', which no weapon asset defines.");
+        throw testManager.testConfiguration.UnknownName(nameof(TestConfiguration.weapon), testManager.weapon, weapons.Select(w => w.weaponID), "weapon");
     }
 
     private void BuildKeyBags(Weapon weapon)

@@ -11,9 +11,9 @@ internal static class ChannelPage
     /// <summary>The page's file: its first line is the title, the rest the body.</summary>
     public static (string Title, string Body) Read(string contentFolder, string fileName)
     {
-        string path = Path.Combine(contentFolder, PagesFolder, fileName);
+        string path = ContentFolderFiles.RequireFile(contentFolder, Path.Combine(PagesFolder, fileName));
         string[] lines = File.ReadAllText(path).ReplaceLineEndings("\n").Split('\n', 2);
-        if (lines[0].Trim().Length == 0) throw new InvalidDataException($"{path}: the first line must be the page's title.");
+        if (lines[0].Trim().Length == 0) throw new ContentException(path, "the first line must be the page's title");
         return (lines[0].Trim(), lines.Length > 1 ? lines[1].Trim() : "");
     }
 

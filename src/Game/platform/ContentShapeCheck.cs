@@ -38,18 +38,18 @@ internal static class ContentShapeCheck
     /// <summary>Checks the object the reader stands at the start of; nested objects are checked field by field too.</summary>
     private static void CheckObject(ref Utf8JsonReader reader, JsonTypeInfo asset, string file, string prefix, ref string field)
     {
-        var fieldTypes = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var property in asset.Properties) fieldTypes.Add(property.Name, property.PropertyType);
+        var fields = new Dictionary<string, JsonPropertyInfo>(StringComparer.Ordinal);
+        foreach (var property in asset.Properties) fields.Add(property.Name, property);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string name = reader.GetString()!;
             field = prefix + name;
-            if (!fieldTypes.TryGetValue(name, out var type))
-                throw new ContentException(file, field, "unknown field" + SpellingHint(name, fieldTypes.Keys));
+            if (!fields.TryGetValue(name, out var property))
+                throw new ContentException(file, field, "unknown field" + SpellingHint(name, fields.Keys));
             if (!seen.Add(name)) throw new ContentException(file, field, "given more than once");
             reader.Read();
-            CheckValue(ref reader, type, asset.Options, file, ref field);
+            CheckValue(ref reader, property, asset.Options, file, ref field);
         }
     }
 
@@ -60,17 +60,20 @@ internal static class ContentShapeCheck
         return json.StartsWith(byteOrderMark) ? json[byteOrderMark.Length..] : json;
     }
 
-    private static void CheckValue(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options, string file, ref string field)
+    private static void CheckValue(ref Utf8JsonReader reader, JsonPropertyInfo property, JsonSerializerOptions options, string file, ref string field)
     {
+        var type = property.PropertyType;
         if (type == typeof(bool)) Expect(ref reader, reader.TokenType is JsonTokenType.True or JsonTokenType.False, "true or false", file, field);
         else if (type == typeof(int)) Expect(ref reader, IsWholeNumber(ref reader), "a whole number", file, field);
         else if (type == typeof(float)) Expect(ref reader, IsFiniteNumber(ref reader), "a number", file, field);
         else if (type == typeof(string)) Expect(ref reader, reader.TokenType == JsonTokenType.String, "a text in double quotes", file, field);
         else if (type == typeof(Color)) CheckColor(ref reader, file, field);
-        else if (type == typeof(string[])) CheckArray(ref reader, file, field, JsonTokenType.String, "a text in double quotes");
-        else if (type == typeof(int[])) CheckArray(ref reader, file, field, JsonTokenType.Number, "a whole number");
+        else if (type == typeof(string[]) || type == typeof(IReadOnlyList<string>))
+            CheckArray(ref reader, file, field, JsonTokenType.String, "a text in double quotes", "texts in double quotes");
+        else if (type == typeof(int[])) CheckArray(ref reader, file, field, JsonTokenType.Number, "a whole number", "whole numbers");
         else if (reader.TokenType == JsonTokenType.StartObject && options.GetTypeInfo(type) is { Kind: JsonTypeInfoKind.Object } nested)
             CheckObject(ref reader, nested, file, field + ".", ref field);
+        else if (reader.TokenType == JsonTokenType.Null && !property.IsSetNullable) throw new ContentException(file, field, "expected a value, found null");
         // Enumerations, lists and the like: the serializer checks them and names the path.
         else reader.Skip();
     }
@@ -91,9 +94,9 @@ internal static class ContentShapeCheck
         if (count != 4) throw new ContentException(file, field, $"expected {expected}, found {count} value{(count == 1 ? "" : "s")}");
     }
 
-    private static void CheckArray(ref Utf8JsonReader reader, string file, string field, JsonTokenType element, string expectedElement)
+    private static void CheckArray(ref Utf8JsonReader reader, string file, string field, JsonTokenType element, string expectedElement, string expectedElements)
     {
-        Expect(ref reader, reader.TokenType == JsonTokenType.StartArray, $"an array of {expectedElement}s", file, field);
+        Expect(ref reader, reader.TokenType == JsonTokenType.StartArray, $"an array of {expectedElements}", file, field);
         for (int i = 0; reader.Read() && reader.TokenType != JsonTokenType.EndArray; i++)
         {
             bool ok = element == JsonTokenType.Number ? IsWholeNumber(ref reader) : reader.TokenType == element;

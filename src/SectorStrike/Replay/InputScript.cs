@@ -16,6 +16,15 @@ public readonly record struct InputEvent(long Frame, InputEventKind Kind, float 
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>
+    /// How far from the window's corner a pointer may lie, in pixels: a drag that leaves the
+    /// window is still reported, but never further out than the largest window is wide.
+    /// </summary>
+    public const float CoordinateLimit = 2 * LaunchOptions.MaxWindowSide;
+
+    /// <summary>The longest frame a script may give, in seconds; the engine counts at most a third of a second of any frame.</summary>
+    public const float MaxFrameLength = 60f;
+
     private readonly List<InputEvent> _events;
     private readonly Dictionary<long, float> _frameLengths;
     private int _next;
@@ -109,18 +118,14 @@ public sealed class InputScript
                         break;
                     case "pointer": pointer = Text(p, error); break;
                     case "key": key = Text(p, error); break;
-                    case "x": x = Number(p, error); break;
-                    case "y": y = Number(p, error); break;
-                    case "dt": dt = Number(p, error); break;
+                    case "x": x = Number(p, -CoordinateLimit, CoordinateLimit, error); break;
+                    case "y": y = Number(p, -CoordinateLimit, CoordinateLimit, error); break;
+                    case "dt": dt = FrameLengthOf(p, error); break;
                     default: throw error($"unknown field \"{p.Name}\"");
                 }
             }
             if (frame < 0) throw error("\"frame\" is missing");
-            if (dt is { } length)
-            {
-                if (length <= 0f) throw error($"\"dt\" must be above 0, not {length.ToString(CultureInfo.InvariantCulture)}");
-                lengths[frame] = length;
-            }
+            if (dt is { } length) lengths[frame] = length;
             if (pointer != null && key != null) throw error("a line is either a \"pointer\" or a \"key\" event, not both");
             if (pointer != null)
             {
@@ -150,8 +155,18 @@ public sealed class InputScript
     private static string Text(JsonProperty p, Func<string, InputScriptException> error) =>
         p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw error($"\"{p.Name}\" must be a text, not {p.Value.GetRawText()}");
 
-    private static float Number(JsonProperty p, Func<string, InputScriptException> error) =>
-        p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetSingle() : throw error($"\"{p.Name}\" must be a number, not {p.Value.GetRawText()}");
+    private static float Number(JsonProperty p, float min, float max, Func<string, InputScriptException> error) =>
+        // A number too large even for a double does not parse at all.
+        p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double value) && value >= min && value <= max
+            ? (float)value
+            : throw error($"\"{p.Name}\" must be a number from {Invariant(min)} to {Invariant(max)}, not {p.Value.GetRawText()}");
+
+    private static float FrameLengthOf(JsonProperty p, Func<string, InputScriptException> error) =>
+        p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double dt) && (float)dt > 0f && dt <= MaxFrameLength
+            ? (float)dt
+            : throw error($"\"dt\" must be a number of seconds above 0 and at most {Invariant(MaxFrameLength)}, not {p.Value.GetRawText()}");
+
+    private static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
 
 public sealed class InputScriptException(string message) : Exception(message);

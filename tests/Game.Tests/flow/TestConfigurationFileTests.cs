@@ -86,6 +86,43 @@ public class TestConfigurationFileTests
     }
 
     [Theory]
+    [InlineData("extraLevelLength", 0, 200)]
+    [InlineData("overriddenSASCount", 0, 300)]
+    public void Whole_numbers_that_size_a_build_are_kept_within_their_range(string field, int min, int max)
+    {
+        foreach (int fine in new[] { min, max })
+            Assert.Equal(fine, typeof(TestConfiguration).GetField(field)!.GetValue(Load($$"""{ "{{field}}": {{fine}} }""")));
+        foreach (int wrong in new[] { min - 1, max + 1, int.MinValue, int.MaxValue })
+        {
+            var error = LoadBroken($$"""{ "{{field}}": {{wrong}} }""");
+            Assert.Equal($"{Shipped}: field \"{field}\": must be a whole number from {min} to {max}, not {wrong}", error.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "overridingEnemyCounts": [1, 50, 0] }""", "overridingEnemyCounts[2]", "must be a whole number from 1 to 50, not 0")]
+    [InlineData("""{ "overridingEnemyCounts": [51] }""", "overridingEnemyCounts[0]", "must be a whole number from 1 to 50, not 51")]
+    [InlineData("""{ "timeScale": 0 }""", "timeScale", "must be above 0 and at most 10, not 0")]
+    [InlineData("""{ "timeScale": 10.5 }""", "timeScale", "must be above 0 and at most 10, not 10.5")]
+    [InlineData("""{ "timeScale": -1 }""", "timeScale", "must be above 0 and at most 10, not -1")]
+    public void Values_outside_their_range_are_named_with_the_range(string json, string field, string reason)
+    {
+        var error = LoadBroken(json);
+
+        Assert.Equal($"{Shipped}: field \"{field}\": {reason}", error.Message);
+        Assert.Equal(field, error.Field);
+    }
+
+    [Fact]
+    public void Values_at_the_edges_of_their_ranges_are_read()
+    {
+        var configuration = Load("""{ "overridingEnemyCounts": [1, 50], "timeScale": 10 }""");
+
+        Assert.Equal([1, 50], configuration.overridingEnemyCounts);
+        Assert.Equal(10f, configuration.timeScale);
+    }
+
+    [Theory]
     [InlineData("", "empty")]
     [InlineData(" \n ", "empty")]
     [InlineData("[1, 2]", "expected a JSON object at the top, found an array")]
@@ -143,6 +180,13 @@ public class TestConfigurationFileTests
         var error = Assert.Throws<ContentException>(() => configuration.CheckEnemyTypeNames(["BasicMelee", "basicRanged"]));
 
         Assert.StartsWith($"{Shipped}: field \"overridingEnemyTypes[1]\": unknown enemy type \"Dragon\"", error.Message);
+    }
+
+    private static TestConfiguration Load(string json)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(TestConfigurationFile.FileName), json);
+        return TestConfigurationFile.LoadShipped(folder.Path);
     }
 
     private static ContentException LoadBroken(string json)

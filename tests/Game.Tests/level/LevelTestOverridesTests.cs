@@ -94,9 +94,10 @@ public sealed class LevelTestOverridesTests
     public void AnUnknownForcedSetIsNamedInTheError()
     {
         using var fixture = new LevelBuilderFixture(testConfiguration: new TestConfiguration { isInTestMode = true, overrideSASPrefab = true, overriddenSASPrefabs = ["L99 Nothing"] });
-        var e = Assert.Throws<InvalidOperationException>(() => fixture.Build(9));
-        Assert.Contains("L99 Nothing", e.Message);
-        Assert.Contains("overriddenSASPrefabs", e.Message);
+        // Level 1 places no set, and its build refuses the name all the same.
+        var e = Assert.Throws<ContentException>(() => fixture.Build(1));
+        Assert.Contains("unknown accessory set \"L99 Nothing\"; known: L03 Twin Pillars, ", e.Message);
+        Assert.Equal("overriddenSASPrefabs[0]", e.Field);
     }
 
     [Fact]
@@ -116,9 +117,8 @@ public sealed class LevelTestOverridesTests
     public void AnUnknownHandMadeLevelIsNamedInTheError()
     {
         using var fixture = new LevelBuilderFixture(testConfiguration: new TestConfiguration { isInTestMode = true, overrideLevel = true, customLevel = "Maze" });
-        var e = Assert.Throws<InvalidOperationException>(() => fixture.Build(9));
-        Assert.Contains("'Maze'", e.Message);
-        Assert.Contains("customLevel", e.Message);
+        var e = Assert.Throws<ContentException>(() => fixture.Build(9));
+        Assert.EndsWith("field \"customLevel\": unknown hand-made level \"Maze\"; known: none", e.Message);
     }
 
     /// <summary>Twelve sectors straight ahead, the last eight under a group of their own.</summary>
