@@ -23,7 +23,9 @@ try
 {
     return Launcher.Run(options);
 }
-catch (Exception e) when (e is InputScriptException or ContentException or DataFolderException or LaunchException or InvalidDataException)
+// Failures of the machine (a missing folder, a full disk, a file the run may not write) end in one line, like bad input.
+catch (Exception e) when (e is InputScriptException or ContentException or DataFolderException or LaunchException or InvalidDataException
+    or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 2;

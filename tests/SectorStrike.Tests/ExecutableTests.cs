@@ -214,6 +214,7 @@ public sealed class ExecutableTests
     }
 
     [Theory]
+    [InlineData("", false, "no content folder beside '{program}/' or in a source tree above it")]
     [InlineData("weapons", false, "{content}/weapons: folder not found")]
     [InlineData("weapons/*", false, "{content}/weapons: holds no weapon (*.json)")]
     [InlineData("enemy-themes", false, "{content}/enemy-themes: folder not found")]
@@ -248,7 +249,7 @@ public sealed class ExecutableTests
         var (exit, _, err) = RunProgram(program, new Dictionary<string, string?>(), [.. mode, "--data-dir", Path.Combine(install.Path, "profile")]);
 
         Assert.Equal(2, exit);
-        Assert.Equal("error: " + expected.Replace("{content}", content), err.Trim());
+        Assert.Equal("error: " + expected.Replace("{content}", content).Replace("{program}", program), err.Trim());
     }
 
     private static void CopyFolder(string from, string to)

@@ -9,7 +9,8 @@ public sealed class ReplayTests
 {
     [Theory]
     [InlineData("{\"frame\": 1, \"pointer\": \"down\", \"x\": 1}", "in.jsonl:2: a \"down\" event needs \"x\" and \"y\"")]
-    [InlineData("{\"frame\": -1, \"key\": \"back\"}", "in.jsonl:2: \"frame\" must be a whole number of 0 or more")]
+    [InlineData("{\"frame\": -1, \"key\": \"back\"}", "in.jsonl:2: \"frame\" must be a whole number from 0 to 2147483647")]
+    [InlineData("{\"frame\": 9223372036854775807, \"key\": \"back\"}", "in.jsonl:2: \"frame\" must be a whole number from 0 to 2147483647")]
     [InlineData("{\"frame\": 2, \"pointer\": \"tap\", \"x\": 1, \"y\": 2}", "in.jsonl:2: \"pointer\" must be down, move or up")]
     [InlineData("{\"frame\": 2, \"key\": \"home\"}", "in.jsonl:2: \"key\" must be \"back\"")]
     [InlineData("{\"frame\": 2, \"pointer\": \"up\", \"x\": 1, \"y\": 2, \"z\": 3}", "in.jsonl:2: unknown field \"z\"")]

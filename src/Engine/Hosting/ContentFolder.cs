@@ -12,6 +12,6 @@ public static class ContentFolder
             string candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "SectorStrike.slnx"))) return candidate;
         }
-        throw new DirectoryNotFoundException($"No content folder beside {AppContext.BaseDirectory} or in a source tree above it.");
+        throw new DirectoryNotFoundException($"no content folder beside '{AppContext.BaseDirectory}' or in a source tree above it");
     }
 }

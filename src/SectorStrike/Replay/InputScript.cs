@@ -25,6 +25,9 @@ public sealed class InputScript
     /// <summary>The longest frame a script may give, in seconds; the engine counts at most a third of a second of any frame.</summary>
     public const float MaxFrameLength = 60f;
 
+    /// <summary>The last frame a script may name: over a year of play at 60 frames a second, and far from overflowing a frame count.</summary>
+    public const long MaxFrame = int.MaxValue;
+
     private readonly List<InputEvent> _events;
     private readonly Dictionary<long, float> _frameLengths;
     private int _next;
@@ -113,8 +116,8 @@ public sealed class InputScript
                 switch (p.Name)
                 {
                     case "frame":
-                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt64(out frame) || frame < 0)
-                            throw error($"\"frame\" must be a whole number of 0 or more, not {p.Value.GetRawText()}");
+                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt64(out frame) || frame < 0 || frame > MaxFrame)
+                            throw error($"\"frame\" must be a whole number from 0 to {MaxFrame}, not {p.Value.GetRawText()}");
                         break;
                     case "pointer": pointer = Text(p, error); break;
                     case "key": key = Text(p, error); break;
