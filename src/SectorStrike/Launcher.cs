@@ -45,7 +45,7 @@ public static class Launcher
     {
         var events = new EventLog(dataDir);
         var channel = ChannelSetup.Install(world, options, events);
-        var publisher = new DesktopPublisherService(options.Cohort, events);
+        var publisher = new DesktopPublisherService(options.Cohort, events, new UnscaledTimeProvider(world.Time));
         publisher.InterstitialDisplayRequested += request => channel.ShowInterstitialOverlay(request.Type ?? "publisher", request.Complete);
         channel.RewardedVideoClosed += publisher.RewardedVideoShown;
         world.SetService<IPublisherService>(publisher);

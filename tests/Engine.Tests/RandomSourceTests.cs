@@ -99,6 +99,21 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
+    public void Every_new_world_starts_the_global_source_from_the_same_state()
+    {
+        int[] DrawsInANewWorld()
+        {
+            using var world = new World();
+            return Enumerable.Range(0, 8).Select(_ => GameRandom.Range(0, 1000)).ToArray();
+        }
+
+        var first = DrawsInANewWorld();
+        GameRandom.Range(0, 10);
+
+        Assert.Equal(first, DrawsInANewWorld());
+    }
+
+    [Fact]
     public void An_all_zero_state_is_rejected_and_leaves_the_generator_as_it_was()
     {
         var source = new RandomSource(6);

@@ -5,7 +5,7 @@ namespace SectorStrike.Tests;
 /// <summary>Runs the built program as a player would, through its command line.</summary>
 public sealed class ExecutableTests
 {
-    private static (int Exit, string Out, string Err) Run(params string[] args)
+    internal static (int Exit, string Out, string Err) Run(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SectorStrike.dll"));
