@@ -1,10 +1,26 @@
 using System.Numerics;
 using SectorStrike.Engine;
+using SectorStrike.Game;
 
 namespace SectorStrike.Bench;
 
 internal static class BenchScenes
 {
+    /// <summary>The real main scene in <paramref name="world"/> with a fresh data folder, so enemies, coins and props are built as in play.</summary>
+    public static GameDirector MainSceneAt(World world, int levelNo)
+    {
+        world.MakeCurrent();
+        string data = Directory.CreateTempSubdirectory("sectorstrike-bench").FullName;
+        var store = new FileSettingsStore(data);
+        store.SetInt(SettingsKeys.OldDevice, 0);
+        world.SetService<ISettingsStore>(store);
+        string content = ContentFolder.Resolve();
+        world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
+        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
+        Constant.isAVersion = true;
+        return MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content), levelNo);
+    }
+
     /// <summary>A static floor with <paramref name="count"/> dynamic boxes dropped onto it in a grid.</summary>
     public static void AddRestingBoxes(World world, int count)
     {

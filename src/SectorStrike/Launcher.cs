@@ -20,6 +20,8 @@ public static class Launcher
         try
         {
             Log.Info($"Sector Strike starting; data folder {dataDir}");
+            // A run on a thread that ran the game before must draw what a fresh process draws.
+            GameRandom.InitState(GameRandom.StartSeed);
             using var world = new World();
             world.Screen.Width = options.Width;
             world.Screen.Height = options.Height;

@@ -99,18 +99,15 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
-    public void Every_new_world_starts_the_global_source_from_the_same_state()
+    public void The_global_source_of_a_fresh_thread_starts_from_the_fixed_seed_not_the_clock()
     {
-        int[] DrawsInANewWorld()
-        {
-            using var world = new World();
-            return Enumerable.Range(0, 8).Select(_ => GameRandom.Range(0, 1000)).ToArray();
-        }
+        int[] draws = [];
+        var thread = new Thread(() => draws = Enumerable.Range(0, 8).Select(_ => GameRandom.Range(0, 1000)).ToArray());
+        thread.Start();
+        thread.Join();
+        var seeded = new RandomSource(GameRandom.StartSeed);
 
-        var first = DrawsInANewWorld();
-        GameRandom.Range(0, 10);
-
-        Assert.Equal(first, DrawsInANewWorld());
+        Assert.Equal(Enumerable.Range(0, 8).Select(_ => seeded.Range(0, 1000)), draws);
     }
 
     [Fact]

@@ -90,8 +90,8 @@ public sealed class RandomSource
 
 /// <summary>
 /// The game's one global random source. Each thread has its own, so parallel tests never
-/// share a sequence; the game runs on one thread. It starts from a fixed seed, and every new
-/// <see cref="World"/> starts it again, so a run never depends on the clock or on what ran before.
+/// share a sequence; the game runs on one thread. It starts from a fixed seed, never the clock,
+/// and a run of the game starts it there again.
 /// </summary>
 public static class GameRandom
 {

@@ -38,7 +38,6 @@ public sealed partial class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(this);
         Ui = new UiSystem(this);
-        GameRandom.InitState(GameRandom.StartSeed);
         _current = this;
     }
 
