@@ -6,10 +6,9 @@ namespace SectorStrike.Bench;
 
 internal static class BenchScenes
 {
-    /// <summary>The real main scene, so enemies, coins and accessory sets are built as in play, set to build <paramref name="levelNo"/>.</summary>
-    public static (World World, SectorManager Sectors) LevelBuilder(int levelNo, TestConfiguration tests)
+    /// <summary>The real main scene in <paramref name="world"/> with a fresh data folder, so enemies, coins and props are built as in play.</summary>
+    public static GameDirector MainSceneAt(World world, int levelNo, TestConfiguration? tests = null)
     {
-        var world = new World();
         world.MakeCurrent();
         string data = Directory.CreateTempSubdirectory("sectorstrike-bench").FullName;
         var store = new FileSettingsStore(data);
@@ -19,9 +18,7 @@ internal static class BenchScenes
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
         world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
         Constant.isAVersion = true;
-        var director = MainScene.Build(world, content, tests);
-        director.levelManager!.levelNo = levelNo;
-        return (world, director.sectorManager!);
+        return MainScene.Build(world, content, tests ?? TestConfigurationFile.LoadShipped(content), levelNo);
     }
 
     /// <summary>A static floor with <paramref name="count"/> dynamic boxes dropped onto it in a grid.</summary>

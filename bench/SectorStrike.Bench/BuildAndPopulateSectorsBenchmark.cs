@@ -17,7 +17,8 @@ public class BuildAndPopulateSectorsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _sectors) = BenchScenes.LevelBuilder(LevelNo, TestConfigurationFile.LoadShipped(ContentFolder.Resolve()));
+        _world = new World();
+        _sectors = BenchScenes.MainSceneAt(_world, LevelNo).sectorManager!;
     }
 
     [Benchmark]

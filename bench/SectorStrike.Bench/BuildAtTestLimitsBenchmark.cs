@@ -31,7 +31,8 @@ public class BuildAtTestLimitsBenchmark
                 overriddenSASCount = TestConfigurationLimits.MaxAccessorySetCount,
             }
             : new TestConfiguration();
-        (_world, _sectors) = BenchScenes.LevelBuilder(LevelNo, tests);
+        _world = new World();
+        _sectors = BenchScenes.MainSceneAt(_world, LevelNo, tests).sectorManager!;
     }
 
     [Benchmark]

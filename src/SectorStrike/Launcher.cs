@@ -25,6 +25,8 @@ public static class Launcher
         try
         {
             Log.Info($"Sector Strike starting; data folder {dataDir}");
+            // A run on a thread that ran the game before must draw what a fresh process draws.
+            GameRandom.InitState(GameRandom.StartSeed);
             using var world = new World();
             world.Screen.Width = options.Width;
             world.Screen.Height = options.Height;
@@ -51,7 +53,7 @@ public static class Launcher
         var events = new EventLog(dataDir);
         var channel = ChannelSetup.Install(world, options, events);
         Func<bool> quitRequested = () => channel.ExitRequested || stopRequested();
-        var publisher = new DesktopPublisherService(options.Cohort, events);
+        var publisher = new DesktopPublisherService(options.Cohort, events, new UnscaledTimeProvider(world.Time));
         publisher.InterstitialDisplayRequested += request => channel.ShowInterstitialOverlay(request.Type ?? "publisher", request.Complete);
         channel.RewardedVideoClosed += publisher.RewardedVideoShown;
         world.SetService<IPublisherService>(publisher);

@@ -99,6 +99,18 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
+    public void The_global_source_of_a_fresh_thread_starts_from_the_fixed_seed_not_the_clock()
+    {
+        int[] draws = [];
+        var thread = new Thread(() => draws = Enumerable.Range(0, 8).Select(_ => GameRandom.Range(0, 1000)).ToArray());
+        thread.Start();
+        thread.Join();
+        var seeded = new RandomSource(GameRandom.StartSeed);
+
+        Assert.Equal(Enumerable.Range(0, 8).Select(_ => seeded.Range(0, 1000)), draws);
+    }
+
+    [Fact]
     public void An_all_zero_state_is_rejected_and_leaves_the_generator_as_it_was()
     {
         var source = new RandomSource(6);

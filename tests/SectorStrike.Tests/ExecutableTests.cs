@@ -6,7 +6,7 @@ namespace SectorStrike.Tests;
 /// <summary>Runs the built program as a player would, through its command line.</summary>
 public sealed class ExecutableTests
 {
-    private static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
+    internal static (int Exit, string Out, string Err) Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
 
     private static (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         RunProgram(AppContext.BaseDirectory, environment, args);

@@ -90,13 +90,16 @@ public sealed class RandomSource
 
 /// <summary>
 /// The game's one global random source. Each thread has its own, so parallel tests never
-/// share a sequence; the game runs on one thread.
+/// share a sequence; the game runs on one thread. It starts from a fixed seed, never the clock,
+/// and a run of the game starts it there again.
 /// </summary>
 public static class GameRandom
 {
+    public const int StartSeed = 0;
+
     [ThreadStatic] private static RandomSource? _source;
 
-    public static RandomSource Source => _source ??= new RandomSource(Environment.TickCount);
+    public static RandomSource Source => _source ??= new RandomSource(StartSeed);
 
     public static RandomState State { get => Source.State; set => Source.State = value; }
     public static void InitState(int seed) => Source.InitState(seed);

@@ -20,10 +20,8 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
     /// <summary>World gravity that <see cref="GravityModifier"/> scales.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
-    [ThreadStatic] private static int _autoSeedCounter;
-
     private readonly ParticlePool _pool = new();
-    private readonly RandomSource _random = new(NextAutoSeed());
+    private readonly RandomSource _random = new();
     private readonly List<ParticleBurst> _bursts = [];
     private List<ParticleSystem>? _family;
     private float _duration = 5f;
@@ -73,7 +71,7 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
     /// <summary>Run on real time, e.g. for effects over a paused game.</summary>
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>A fixed seed makes every play from a stop repeat the same particles; null picks a fresh one.</summary>
+    /// <summary>A fixed seed makes every play from a stop repeat the same particles; null gives each system its own sequence, the same in every run.</summary>
     public int? RandomSeed
     {
         get => _randomSeed;
@@ -116,6 +114,12 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
     {
         Require(count, count >= 0, "Emit count", "zero or more");
         Spawn(count, Transform.LocalToWorldMatrix);
+    }
+
+    protected internal override void Awake()
+    {
+        // The component's place in its world's creation order is the same in every run of a script.
+        if (_randomSeed == null) _random.InitState(unchecked((int)Order * (int)0x9E3779B9));
     }
 
     protected internal override void OnEnable()
@@ -162,6 +166,4 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
 
     private T Require<T>(T value, bool valid, string field, string expected) =>
         valid ? value : throw new ArgumentOutOfRangeException(field, value, $"Particle system on '{GameObject?.Name}': {field} must be {expected}.");
-
-    private static int NextAutoSeed() => unchecked(Environment.TickCount * 31 + ++_autoSeedCounter * (int)0x9E3779B9);
 }

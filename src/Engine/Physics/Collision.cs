@@ -32,6 +32,13 @@ public sealed class Collision
         RelativeVelocity = relativeVelocity;
     }
 
+    /// <summary>Keeps who was touched when no callback reads the rest, so a later exit still names the body.</summary>
+    internal void Remember(Collider other, Rigidbody? otherBody)
+    {
+        Collider = other;
+        Rigidbody = otherBody;
+    }
+
     internal void Clear()
     {
         Collider = null!;

@@ -24,7 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         World = world;
         Layers = new PhysicsLayers();
-        _jitter = new Jitter2.World { BroadPhaseFilter = new LayerCollisionFilter(Layers) };
+        _jitter = new Jitter2.World { BroadPhaseFilter = new LayerCollisionFilter(Layers), SolveMode = Jitter2.SolveMode.Deterministic };
         _grid = new ColliderGrid(_colliders);
         _contacts = new ContactTracker(Layers, _grid);
         _queries = new PhysicsQueries(_grid);

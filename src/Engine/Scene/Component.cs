@@ -27,6 +27,9 @@ public abstract class Component
     internal bool Deferred;
     internal bool Destroyed;
     internal long Order;
+    internal readonly Callbacks Callbacks;
+
+    protected Component() => Callbacks = ComponentCallbacks.Of(GetType());
 
     /// <summary>True once destroyed; the object must not be used afterwards.</summary>
     public bool IsDestroyed => Destroyed;

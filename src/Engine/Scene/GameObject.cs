@@ -32,6 +32,9 @@ public sealed class GameObject
 
     internal int WorldIndex;
 
+    /// <summary>The contact callbacks any of its components overrides, so contacts skip objects that handle none.</summary>
+    internal Callbacks ContactHandlers { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -52,6 +55,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"This {component.GetType().Name} is already on '{component.GameObject.Name}'; a component belongs to one object.");
         component.Attach(this);
         _components.Add(component);
+        ContactHandlers |= component.Callbacks;
         World.OnComponentAdded(component);
         return component;
     }
@@ -100,7 +104,12 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ContactHandlers = Callbacks.None;
+        foreach (var c in _components) ContactHandlers |= c.Callbacks;
+    }
 
     internal void OnParentChanged() => RefreshActive();
 

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace SectorStrike.Engine;
 
 /// <summary>Component lifecycles: the callback lists, awake and enable in step with activity, starts.</summary>
@@ -9,7 +6,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component c)
     {
         c.Order = _nextOrder++;
-        var flags = CallbackFlags.Of(c.GetType());
+        var flags = c.Callbacks;
         if ((flags & Callbacks.Update) != 0) _updaters.Add(c);
         if ((flags & Callbacks.FixedUpdate) != 0) _fixedUpdaters.Add(c);
         if ((flags & Callbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
@@ -93,21 +90,5 @@ public sealed partial class World
         _lateUpdaters.RemoveAll(static c => c.Destroyed);
         _listsDirty = false;
         _destroyedSinceSweep = 0;
-    }
-
-    [Flags]
-    private enum Callbacks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
-
-    private static class CallbackFlags
-    {
-        private static readonly ConcurrentDictionary<Type, Callbacks> Cache = new();
-
-        public static Callbacks Of(Type type) => Cache.GetOrAdd(type, static t =>
-            (Overrides(t, nameof(Component.Update)) ? Callbacks.Update : 0) |
-            (Overrides(t, nameof(Component.FixedUpdate)) ? Callbacks.FixedUpdate : 0) |
-            (Overrides(t, nameof(Component.LateUpdate)) ? Callbacks.LateUpdate : 0));
-
-        private static bool Overrides(Type type, string method) =>
-            type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
     }
 }

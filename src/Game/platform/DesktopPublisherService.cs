@@ -12,11 +12,12 @@ public sealed class DesktopPublisherService : IPublisherService
     private readonly InterstitialPacing _pacing;
 
     /// <param name="cohort">The --cohort text; null for a player in no cohort.</param>
-    public DesktopPublisherService(string? cohort, EventLog eventLog, TimeProvider? time = null)
+    /// <param name="time">The real time interstitials are paced by; in play the world's unscaled clock, so replays repeat.</param>
+    public DesktopPublisherService(string? cohort, EventLog eventLog, TimeProvider time)
     {
         _cohort = cohort;
         _eventLog = eventLog;
-        _pacing = new InterstitialPacing(time ?? TimeProvider.System);
+        _pacing = new InterstitialPacing(time);
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ using SectorStrike.Game;
 
 namespace SectorStrike.Replay;
 
-/// <summary>Writes one JSON object per frame: frame, game time, time scale, then the game's fields.</summary>
+/// <summary>Writes one JSON object per frame: frame, game time, time scale, the game's fields, then a checksum of every pose.</summary>
 public sealed class TraceWriter : IDisposable
 {
     private readonly FileStream _stream;
@@ -26,6 +26,7 @@ public sealed class TraceWriter : IDisposable
         _json.WriteNumber("timeScale", Math.Round(world.Time.TimeScale, 5));
         world.GetService<ITraceSource>()?.WriteTraceFields(_json);
         world.GetService<DesktopChannelService>()?.WriteAdsTrace(_json);
+        _json.WriteString("poses", PoseChecksum.Of(world).ToString("x16"));
         _json.WriteEndObject();
         _json.Flush();
         _stream.WriteByte((byte)'\n');

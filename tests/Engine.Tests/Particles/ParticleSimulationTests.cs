@@ -37,6 +37,33 @@ public sealed class ParticleSimulationTests
     }
 
     [Fact]
+    public void Without_a_seed_each_system_has_its_own_sequence_and_every_world_repeats_it()
+    {
+        (Particle[] First, Particle[] Second) EmitInANewWorld()
+        {
+            using var world = new World();
+            ParticleSystem Unseeded(string name)
+            {
+                var system = new GameObject(name, world).AddComponent<ParticleSystem>();
+                system.Shape = ParticleShape.Sphere(1f);
+                system.StartSpeed = new FloatRange(1f, 3f);
+                system.Emit(10);
+                return system;
+            }
+            var first = Unseeded("first");
+            var second = Unseeded("second");
+            return (first.Particles.ToArray(), second.Particles.ToArray());
+        }
+
+        var a = EmitInANewWorld();
+        var b = EmitInANewWorld();
+
+        Assert.Equal(a.First, b.First);
+        Assert.Equal(a.Second, b.Second);
+        Assert.NotEqual(a.First, a.Second);
+    }
+
+    [Fact]
     public void Same_seed_gives_same_particles_and_leaves_the_global_random_alone()
     {
         ReadOnlySpan<Particle> Run(int seed)

@@ -132,4 +132,63 @@ public sealed class DispatchTests
         Assert.Empty(quiet.Events);
         Assert.Equal(["TriggerEnter:visitor"], loud.Events);
     }
+    [Fact]
+    public void AHandlerAddedWhileTouchingGetsAnExitNamingTheBodyItTouched()
+    {
+        using var world = new World();
+        var player = Box("player", new Vector3(0, 0, 0), Vector3.One);
+        Kinematic(player);
+        var prop = Box("prop", new Vector3(1, 0, 0), Vector3.One);
+        var propBody = Dynamic(prop, gravity: false);
+        Frames(world, 2);
+
+        var exits = player.AddComponent<ExitBodies>();
+        world.Destroy(prop);
+        Frames(world, 2);
+
+        Assert.Same(propBody, Assert.Single(exits.Seen));
+    }
+
+    private class EntersOnly : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) { }
+        protected internal override void OnCollisionEnter(Collision collision) { }
+    }
+
+    private sealed class EntersAndStays : EntersOnly
+    {
+        protected internal override void OnCollisionStay(Collision collision) { }
+        protected internal override void Update() { }
+    }
+
+    private sealed class Handles : Component { }
+
+    public static TheoryData<Type, int> OverriddenCallbacks => new()
+    {
+        { typeof(Handles), (int)Callbacks.None },
+        { typeof(EntersOnly), (int)(Callbacks.TriggerEnter | Callbacks.CollisionEnter) },
+        { typeof(EntersAndStays), (int)(Callbacks.TriggerEnter | Callbacks.CollisionEnter | Callbacks.CollisionStay | Callbacks.Update) },
+        { typeof(ExitBodies), (int)Callbacks.CollisionExit },
+        { typeof(BoxCollider), (int)Callbacks.None },
+    };
+
+    /// <summary>Contacts go only to components whose type overrides the callback, inherited overrides included.</summary>
+    [Theory]
+    [MemberData(nameof(OverriddenCallbacks))]
+    public void EachTypeIsCalledForTheCallbacksItOverrides(Type type, int expected) =>
+        Assert.Equal((Callbacks)expected, ComponentCallbacks.Of(type));
+
+    [Fact]
+    public void AComponentOnTheBodyObjectHearsItsChildCollidersContacts()
+    {
+        using var world = new World();
+        var vehicle = new GameObject("vehicle");
+        Kinematic(vehicle);
+        var log = vehicle.AddComponent<ContactLog>();
+        var hull = Box("hull", Vector3.Zero, Vector3.One);
+        hull.Transform.SetParent(vehicle.Transform, false);
+        Box("wall", new Vector3(0.9f, 0, 0), Vector3.One);
+        Frames(world, 1);
+        Assert.Equal(["CollisionEnter:wall"], log.Events);
+    }
 }
