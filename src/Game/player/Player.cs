@@ -93,7 +93,7 @@ public sealed partial class Player : Component
             return;
         }
         if (position.Y > 0f) position.Y = 0f;
-        Transform.Position = position;
+        MoveHeldByEdges(position);
     }
 
     public void UpdateMoveSpeed(bool shouldMove, Vector3 direction, float moveSpeedMultiplier)
@@ -120,6 +120,7 @@ public sealed partial class Player : Component
         _hitID = 0;
         UpdateMaterialColor();
         _movementBlockers.Clear();
+        _openedEdges.Clear();
         _movementSlowers.Clear();
         if (_boxCollider != null) _boxCollider.Size = StandingColliderSize;
         trailParticles?.Stop();
@@ -133,8 +134,6 @@ public sealed partial class Player : Component
         StopAttackEndCheck();
         StopMovement();
     }
-
-    public void RemoveMovementBlocker(MovementBlocker movementBlocker) => _movementBlockers.Remove(movementBlocker);
 
     private void Face(Vector3 direction)
     {
