@@ -53,7 +53,8 @@ public sealed class ClosedEdges
         {
             if (!holds(blocker)) continue;
             var edge = blocker.Edge();
-            if (edge.AcrossX != acrossX || MathF.Abs(beside - edge.Middle) > edge.HalfLength + halfWidth) continue;
+            // A body only touching the end of the edge passes it.
+            if (edge.AcrossX != acrossX || MathF.Abs(beside - edge.Middle) >= edge.HalfLength + halfWidth) continue;
             float outward = -delta * edge.Inward;
             if (outward <= 0f) continue;
             float inside = (along - edge.Face) * edge.Inward;

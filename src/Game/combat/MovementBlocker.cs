@@ -28,6 +28,18 @@ public sealed class MovementBlocker : Component
 
     protected override void OnDisable() => ClosedEdges.Of(World).Remove(this);
 
+    /// <summary>
+    /// True while a body of <paramref name="halfWidth"/> at <paramref name="position"/> reaches over
+    /// the edge within its length; merely touching it, or its volume beyond the edge's ends, does not count.
+    /// </summary>
+    public bool Meets(Vector3 position, float halfWidth)
+    {
+        var edge = Edge();
+        float along = edge.AcrossX ? position.X : position.Z;
+        float beside = edge.AcrossX ? position.Z : position.X;
+        return MathF.Abs(beside - edge.Middle) < edge.HalfLength + halfWidth && (along - edge.Face) * edge.Inward < halfWidth;
+    }
+
     /// <summary>The edge as it stands now; edges run along the grid, so the push is taken along its main axis.</summary>
     public ClosedEdge Edge()
     {

@@ -7,7 +7,7 @@ namespace SectorStrike.Game;
 /// The platform's closed edges hold the player back: every walk step and every step of a
 /// tweened move is swept against them, so no step length, frame length or time scale carries
 /// it across. The edge volumes' contacts keep their older duties: stopping a dash and pushing
-/// back a player who stands inside one.
+/// back a player who reaches over an edge.
 /// </summary>
 public sealed partial class Player
 {
@@ -43,16 +43,22 @@ public sealed partial class Player
 
     private bool Holds(MovementBlocker blocker) => !_openedEdges.Contains((blocker, blocker.closings));
 
+    /// <summary>An edge's volume reaches past its ends and past a body touching it; only an edge the body reaches over acts on it.</summary>
+    private bool Presses(MovementBlocker blocker) => Holds(blocker) && blocker.Meets(Transform.Position, BodyHalfWidth);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag("Outside")) return;
-        World.Tweens.Kill(Transform);
-        if (other.GetComponent<MovementBlocker>() is { } blocker && !_movementBlockers.Contains(blocker)) _movementBlockers.Add(blocker);
+        var blocker = other.GetComponent<MovementBlocker>();
+        if (blocker == null || Presses(blocker)) World.Tweens.Kill(Transform);
+        if (blocker != null && !_movementBlockers.Contains(blocker)) _movementBlockers.Add(blocker);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.CompareTag("Outside")) World.Tweens.Kill(Transform);
+        if (!other.GameObject.CompareTag("Outside")) return;
+        var blocker = other.GetComponent<MovementBlocker>();
+        if (blocker == null || Presses(blocker)) World.Tweens.Kill(Transform);
     }
 
     protected override void OnTriggerExit(Collider other)

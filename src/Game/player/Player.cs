@@ -144,7 +144,7 @@ public sealed partial class Player : Component
     {
         Vector3 sum = Vector3.Zero;
         foreach (var blocker in _movementBlockers)
-            if (!blocker.IsDestroyed) sum += blocker.PushingVector();
+            if (!blocker.IsDestroyed && Presses(blocker)) sum += blocker.PushingVector();
         return sum;
     }
 
