@@ -16,8 +16,9 @@ public sealed class GameFixture : IDisposable
     /// <param name="storedSettings">Writes saved progress before the game starts, as an earlier run would have.</param>
     /// <param name="testOverrides">When given, the test configuration is in test mode with these overrides.</param>
     /// <param name="frameSeconds">The length of every frame, in real seconds.</param>
+    /// <param name="beforeStart">Runs once the scene is built, before its first frame starts it.</param>
     public GameFixture(Action<FileSettingsStore>? storedSettings = null, Action<TestConfiguration>? testOverrides = null, int? startLevel = null,
-        float frameSeconds = 1f / 60f)
+        float frameSeconds = 1f / 60f, Action? beforeStart = null)
     {
         Host = new HeadlessHost(frameSeconds: frameSeconds);
         Store = new FileSettingsStore(_data.Path);
@@ -33,6 +34,7 @@ public sealed class GameFixture : IDisposable
             testOverrides(configuration);
         }
         Director = MainScene.Build(World, ContentFolder.Resolve(), configuration, startLevel);
+        beforeStart?.Invoke();
         Host.Step();
     }
 
