@@ -124,6 +124,27 @@ public sealed class PlatformEdgeTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void ABlowTowardsAClosedEdgeKnocksThePlayerBackOnlyAsFarAsTheEdge(float hitPoints)
+    {
+        using var f = new GameFixture(startLevel: 1);
+        f.PlacePlayer(new Vector3(-3f, 0f, -2f), Vector3.UnitX);
+        f.Player.hitPoints = hitPoints;
+        var (enemy, attack) = HitFixtures.EnemyWithAttack(f, new Vector3(-1f, 0f, -2f), -Vector3.UnitX);
+        f.Director.EnemyAttackHitsPlayer(enemy, attack);
+        Assert.Equal(hitPoints <= 0.5f, f.Player.isDead);
+
+        for (int frame = 0; frame < 90; frame++)
+        {
+            f.Host.Step();
+            float leftSide = f.PlayerTransform.Position.X - f.Player.colliderSize.X / 2f;
+            Assert.True(leftSide >= -HalfSector - 1e-4f, $"frame {frame}: {-HalfSector - leftSide} past the edge");
+        }
+        Assert.Equal(-HalfSector, f.PlayerTransform.Position.X - f.Player.colliderSize.X / 2f, 3);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(23)]
