@@ -22,8 +22,6 @@ public sealed class ClosedEdges
         return edges;
     }
 
-    public IReadOnlyList<MovementBlocker> blockers => _blockers;
-
     internal void Add(MovementBlocker blocker) => _blockers.Add(blocker);
 
     internal void Remove(MovementBlocker blocker) => _blockers.Remove(blocker);

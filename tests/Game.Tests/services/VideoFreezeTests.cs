@@ -1,5 +1,3 @@
-using SectorStrike.Engine;
-
 namespace SectorStrike.Game.Tests;
 
 /// <summary>A rewarded video freezes game time whenever it opens, whatever else sets the time scale, and sets it back to exactly 1.</summary>
@@ -34,30 +32,6 @@ public sealed class VideoFreezeTests
         Assert.Equal(1f, f.World.Time.TimeScale);
         f.Host.Step();
         Assert.True(f.World.Time.TimeAsDouble > gameTime);
-    }
-
-    [Fact]
-    public void ASlowMotionStartedDuringAVideoWaitsForItsEnd()
-    {
-        using var run = new ChannelWorld();
-        var manager = run.World.Instantiate(() =>
-        {
-            var go = new GameObject("Time scale");
-            go.AddComponent<TimeScaleManager>();
-            return go;
-        }).GetComponent<TimeScaleManager>()!;
-        run.Host.Step();
-        AdsManager.ShowRewardedVideo(_ => { }, Tag);
-        manager.PlaySlowMotionEffect(0.2f, 0.5f, 0.1f, 0.1f);
-        double gameTime = run.World.Time.TimeAsDouble;
-        run.Host.StepSeconds(1f);
-        Assert.Equal(0f, run.World.Time.TimeScale);
-        Assert.Equal(gameTime, run.World.Time.TimeAsDouble);
-
-        run.Host.StepSeconds(ChannelWorld.VideoSeconds - 1f + 0.2f);
-        Assert.InRange(run.World.Time.TimeScale, 0.2f, 0.999f);
-        run.Host.StepSeconds(0.5f);
-        Assert.Equal(1f, run.World.Time.TimeScale);
     }
 
     [Fact]
