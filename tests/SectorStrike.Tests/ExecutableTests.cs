@@ -114,6 +114,26 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void ARewardedVideoOpenedAtStartFreezesGameTimeUntilItEndsThenTimeRunsAtOne()
+    {
+        using var data = new TempDataFolder();
+        string trace = Path.Combine(data.Path, "trace.jsonl");
+        var (exit, _, err) = Run("--headless", "--frames", "330", "--show-ad", "revive_video", "--trace", trace, "--data-dir", data.Path);
+        Assert.True(exit == 0, err);
+        var lines = File.ReadAllLines(trace).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        bool VideoOpen(System.Text.Json.JsonElement line) => line.GetProperty("ads").GetProperty("overlay").GetString() == "video";
+
+        var playing = lines.TakeWhile(VideoOpen).ToList();
+        Assert.True(playing.Count > 200, $"the video showed for {playing.Count} frames");
+        Assert.All(playing, line => Assert.Equal(0f, line.GetProperty("timeScale").GetSingle()));
+        Assert.Single(playing.Select(line => line.GetProperty("time").GetDouble()).Distinct());
+        var after = lines.Skip(playing.Count).ToList();
+        Assert.NotEmpty(after);
+        Assert.All(after, line => Assert.Equal(1f, line.GetProperty("timeScale").GetSingle()));
+        Assert.True(after[^1].GetProperty("time").GetDouble() > playing[0].GetProperty("time").GetDouble());
+    }
+
+    [Fact]
     public void AReplayedDragWalksThePlayerAndTheTraceShowsIt()
     {
         using var data = new TempDataFolder();

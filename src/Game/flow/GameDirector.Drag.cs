@@ -68,7 +68,7 @@ public sealed partial class GameDirector : IDragListener
         player.PlayAttackAnim();
 
         World.Tweens.Kill(player.Transform);
-        player.Transform.TweenMove(player.Transform.Position + d * distance, attack.movementDuration)
+        player.TweenMoveHeldByEdges(player.Transform.Position + d * distance, attack.movementDuration)
             .SetDelay(attack.movementDelayDuration)
             .SetEase(attack.movementEase)
             .SetUpdate(TweenUpdate.Fixed);

@@ -86,7 +86,7 @@ public static class LevelPieces
         var trigger = barrier.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(SectorSize + 2f * BarrierThickness, 2f, BarrierThickness);
-        barrier.AddComponent<MovementBlocker>();
+        barrier.AddComponent<MovementBlocker>().edgeLength = SectorSize;
         return barrier;
     }
 

@@ -12,17 +12,27 @@ public sealed class DragInputController : Component
     public const float DragUnitsPerScreenWidth = 12f;
 
     private Vector2 _initialPosition;
-    private float _dragUnit;
 
     // Replaced, never changed in place: a listener may add or remove listeners from its callback
     // while the event goes on over the snapshot it started with.
     private IDragListener[] _dragListeners = [];
 
-    protected override void Awake()
+    protected override void Awake() => RequirePositiveWidth();
+
+    /// <summary>A twelfth of the screen width as it is now, so a resized window keeps the feel of a drag.</summary>
+    private float DragUnit
+    {
+        get
+        {
+            RequirePositiveWidth();
+            return World.Screen.Width / DragUnitsPerScreenWidth;
+        }
+    }
+
+    private void RequirePositiveWidth()
     {
         if (World.Screen.Width <= 0)
             throw new InvalidOperationException($"DragInputController '{Name}': the screen width must be positive to size the drag unit, is {World.Screen.Width}.");
-        _dragUnit = World.Screen.Width / DragUnitsPerScreenWidth;
     }
 
     public void AddListener(IDragListener listener)
@@ -68,6 +78,6 @@ public sealed class DragInputController : Component
     private Vector2 DragVectorTo(Vector2 pointerPosition)
     {
         var moved = pointerPosition - _initialPosition;
-        return new Vector2(moved.X, -moved.Y) / _dragUnit;
+        return new Vector2(moved.X, -moved.Y) / DragUnit;
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class Player
         audioManager?.PlayButton(-3);
         Vector3 target = Transform.Position + directionVector.NormalizedOrZero() * distance;
         World.Tweens.Kill(Transform);
-        Transform.TweenMove(target, duration);
+        TweenMoveHeldByEdges(target, duration);
         Face(-directionVector);
         PlayAnimation(PlayerAnimatorParameters.Stunned, rebind: true);
         BecomeStunned(duration);
@@ -52,28 +52,11 @@ public sealed partial class Player
         World.Tweens.Kill(Transform);
         Vector3 position = Transform.Position;
         Transform.LookAt(position - directionVector);
-        Transform.TweenMove(position + directionVector * KnockOutDistance, 1f).SetEase(Ease.OutQuad);
+        TweenMoveHeldByEdges(position + directionVector * KnockOutDistance, 1f).SetEase(Ease.OutQuad);
         PlayAnimation(PlayerAnimatorParameters.Fall, rebind: true);
         HapticFeedback.ImpactLight();
         audioManager?.PlayWhoosh(0);
         audioManager?.PlayPop(0);
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.GameObject.CompareTag("Outside")) return;
-        World.Tweens.Kill(Transform);
-        if (other.GetComponent<MovementBlocker>() is { } blocker && !_movementBlockers.Contains(blocker)) _movementBlockers.Add(blocker);
-    }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (other.GameObject.CompareTag("Outside")) World.Tweens.Kill(Transform);
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.GameObject.CompareTag("Outside") && other.GetComponent<MovementBlocker>() is { } blocker) _movementBlockers.Remove(blocker);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -97,7 +80,7 @@ public sealed partial class Player
         if (isAttacking || isDead || (gameDirector?.PlayerIsInGracePeriod() ?? false) || SkillManager.isUsingNoDamage) return;
         Vector3 away = (Transform.Position - enemy.Transform.Position).Flat().NormalizedOrZero();
         World.Tweens.Kill(Transform);
-        Transform.TweenMove(Transform.Position + away * BumpDistance, BumpDuration);
+        TweenMoveHeldByEdges(Transform.Position + away * BumpDistance, BumpDuration);
         BecomeStunned(BumpDuration);
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class Player : Component
             return;
         }
         if (position.Y > 0f) position.Y = 0f;
-        Transform.Position = position;
+        MoveHeldByEdges(position);
     }
 
     public void UpdateMoveSpeed(bool shouldMove, Vector3 direction, float moveSpeedMultiplier)
@@ -120,6 +120,7 @@ public sealed partial class Player : Component
         _hitID = 0;
         UpdateMaterialColor();
         _movementBlockers.Clear();
+        _openedEdges.Clear();
         _movementSlowers.Clear();
         if (_boxCollider != null) _boxCollider.Size = StandingColliderSize;
         trailParticles?.Stop();
@@ -134,8 +135,6 @@ public sealed partial class Player : Component
         StopMovement();
     }
 
-    public void RemoveMovementBlocker(MovementBlocker movementBlocker) => _movementBlockers.Remove(movementBlocker);
-
     private void Face(Vector3 direction)
     {
         if (direction.LengthSquared() > 1e-8f) Transform.Rotation = VectorMath.LookRotation(direction, Vector3.UnitY);
@@ -145,7 +144,7 @@ public sealed partial class Player : Component
     {
         Vector3 sum = Vector3.Zero;
         foreach (var blocker in _movementBlockers)
-            if (!blocker.IsDestroyed) sum += blocker.PushingVector();
+            if (!blocker.IsDestroyed && Presses(blocker)) sum += blocker.PushingVector();
         return sum;
     }
 

@@ -47,7 +47,8 @@ public sealed class TimeScaleManager : Component
     {
         originalFixedDeltaTime = Time.FixedStepAtScaleOne;
         if (testManager?.testConfiguration is { isInTestMode: true, overrideTimeScale: true } test) defaultTimeScale = test.timeScale;
-        TimeScale = defaultTimeScale;
+        // A video or pop-up opened before the scene started keeps the game frozen; its end sets the scale.
+        if (Time.TimeScale != 0f) TimeScale = defaultTimeScale;
     }
 
     protected override void OnDestroy()
@@ -79,17 +80,18 @@ public sealed class TimeScaleManager : Component
     private IEnumerator SlowMotion(float baseScale, float targetScale, float duration, float easeIn, float easeOut)
     {
         float t = 0f;
-        while (t < duration)
+        float scale = baseScale;
+        while (true)
         {
-            float scale;
+            // A video or pop-up that froze the game, before the slow motion began or meanwhile,
+            // must keep it frozen: the slow motion waits for the pause to lift and goes on where it was.
+            while (Time.TimeScale == 0f && scale != 0f) yield return null;
+            if (t >= duration) break;
             if (t < easeIn) scale = Mathf.Lerp(baseScale, targetScale, t / easeIn);
             else if (t > duration - easeOut) scale = Mathf.Lerp(targetScale, baseScale, (t - (duration - easeOut)) / easeOut);
             else scale = targetScale;
             TimeScale = scale;
             yield return null;
-            // A video or pop-up that froze the game meanwhile must keep it frozen: the slow motion
-            // waits for the pause to lift and then goes on where it was.
-            while (Time.TimeScale == 0f && scale != 0f) yield return null;
             t += Time.UnscaledDeltaTime;
         }
         TimeScale = baseScale;

@@ -62,7 +62,8 @@ public sealed class AdsManager : Component
     }
 
     /// <summary>
-    /// Freezes game time while the video plays and sets it back to exactly 1 when it ends;
+    /// Freezes game time while the video plays and sets it back to exactly 1 when it ends, or
+    /// when the last of several ends;
     /// <paramref name="onComplete"/> runs once, true only for a video watched to the end.
     /// </summary>
     public static void ShowRewardedVideo(Action<bool> onComplete, string tag)
@@ -77,6 +78,7 @@ public sealed class AdsManager : Component
         Log.Info(tag + "广告打开准备");
         channel.SendEvent("onVideoPlay", appName + tag);
         var world = RunState.CurrentWorld;
+        RunState.Of<PlayingVideos>().count++;
         world.Time.TimeScale = 0f;
         var watch = RewardedVideoWatch.Begin(world, tag, onComplete);
         channel.ShowAd(tag, watch.Report);
@@ -86,7 +88,8 @@ public sealed class AdsManager : Component
     internal static void FinishRewardedVideo(string tag, int result, Action<bool> onComplete)
     {
         var channel = Channel;
-        RunState.CurrentWorld.Time.TimeScale = 1f;
+        // A video the channel refused at once must not lift the freeze of one still playing.
+        if (--RunState.Of<PlayingVideos>().count == 0) RunState.CurrentWorld.Time.TimeScale = 1f;
         if (result != 0)
         {
             Log.Info(tag + "广告打开失败");

@@ -6,27 +6,13 @@ namespace SectorStrike.Game.Tests;
 
 public sealed class DirectorTraceTests
 {
-    private static JsonElement TraceLine(GameFixture f)
-    {
-        var source = f.World.GetService<ITraceSource>();
-        Assert.Same(f.Director, source);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            source!.WriteTraceFields(writer);
-            writer.WriteEndObject();
-        }
-        return JsonDocument.Parse(buffer.ToArray()).RootElement.Clone();
-    }
-
     [Fact]
     public void TheTraceShowsTheStateLevelPlayerChargeAndCombo()
     {
         using var f = new GameFixture(startLevel: 4);
         f.Director.PlayerAttackHitsEnemy(HitFixtures.PlayerPulse(f, 1, Vector3.Zero, 0.5f), f.Enemy(new Vector3(0f, 0f, 2f)));
         f.Hold(new Vector2(0.3f, 0.4f), 0.3f);
-        var line = TraceLine(f);
+        var line = f.TraceLine();
 
         Assert.Equal(["state", "level", "player", "charge", "combo", "coins", "enemies", "sector"], line.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Ongoing", line.GetProperty("state").GetString());
@@ -53,13 +39,13 @@ public sealed class DirectorTraceTests
     {
         using var f = new GameFixture();
         f.Tap();
-        Assert.True(TraceLine(f).GetProperty("player").GetProperty("attacking").GetBoolean());
+        Assert.True(f.TraceLine().GetProperty("player").GetProperty("attacking").GetBoolean());
 
         f.Seconds(0.5f);
         var (enemy, attack) = HitFixtures.EnemyWithAttack(f, new Vector3(0f, 0f, -6f), Vector3.UnitZ);
         f.Player.hitPoints = 0.5f;
         f.Director.EnemyAttackHitsPlayer(enemy, attack);
-        var line = TraceLine(f);
+        var line = f.TraceLine();
 
         Assert.Equal("Transitioning", line.GetProperty("state").GetString());
         Assert.Equal(0f, line.GetProperty("player").GetProperty("hp").GetSingle());

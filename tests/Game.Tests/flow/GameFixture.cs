@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using SectorStrike.Engine;
 
 namespace SectorStrike.Game.Tests;
@@ -14,9 +15,12 @@ public sealed class GameFixture : IDisposable
 
     /// <param name="storedSettings">Writes saved progress before the game starts, as an earlier run would have.</param>
     /// <param name="testOverrides">When given, the test configuration is in test mode with these overrides.</param>
-    public GameFixture(Action<FileSettingsStore>? storedSettings = null, Action<TestConfiguration>? testOverrides = null, int? startLevel = null)
+    /// <param name="frameSeconds">The length of every frame, in real seconds.</param>
+    /// <param name="beforeStart">Runs once the scene is built, before its first frame starts it.</param>
+    public GameFixture(Action<FileSettingsStore>? storedSettings = null, Action<TestConfiguration>? testOverrides = null, int? startLevel = null,
+        float frameSeconds = 1f / 60f, Action? beforeStart = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(frameSeconds: frameSeconds);
         Store = new FileSettingsStore(_data.Path);
         storedSettings?.Invoke(Store);
         Store.Flush();
@@ -30,6 +34,7 @@ public sealed class GameFixture : IDisposable
             testOverrides(configuration);
         }
         Director = MainScene.Build(World, ContentFolder.Resolve(), configuration, startLevel);
+        beforeStart?.Invoke();
         Host.Step();
     }
 
@@ -62,9 +67,12 @@ public sealed class GameFixture : IDisposable
     /// <summary>The finger goes down in the middle of the screen; the frame that records it passes.</summary>
     public void Press()
     {
-        Host.PointerDown(ScreenMiddle.X, ScreenMiddle.Y);
+        TouchDown();
         Host.Step();
     }
+
+    /// <summary>The finger goes down in the middle of the screen; no frame passes.</summary>
+    public void TouchDown() => Host.PointerDown(ScreenMiddle.X, ScreenMiddle.Y);
 
     /// <summary>Moves the held finger to <paramref name="drag"/> from where it went down, without passing a frame.</summary>
     public void MoveTo(Vector2 drag)
@@ -76,9 +84,15 @@ public sealed class GameFixture : IDisposable
     /// <summary>Lifts the finger at <paramref name="drag"/> and passes the frame that releases it.</summary>
     public void Release(Vector2 drag)
     {
+        Lift(drag);
+        Host.Step();
+    }
+
+    /// <summary>Lifts the finger at <paramref name="drag"/> from where it went down; no frame passes.</summary>
+    public void Lift(Vector2 drag)
+    {
         var p = PixelsAt(drag);
         Host.PointerUp(p.X, p.Y);
-        Host.Step();
     }
 
     /// <summary>Presses, moves to <paramref name="drag"/> and holds it for whole frames lasting at least <paramref name="seconds"/>.</summary>
@@ -104,6 +118,24 @@ public sealed class GameFixture : IDisposable
         go.Transform.Position = position;
         return go.AddComponent<Enemy>();
     }
+
+    /// <summary>The director's fields of this frame's trace line.</summary>
+    public JsonElement TraceLine()
+    {
+        var source = World.GetService<ITraceSource>();
+        Assert.Same(Director, source);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            source!.WriteTraceFields(writer);
+            writer.WriteEndObject();
+        }
+        return JsonDocument.Parse(buffer.ToArray()).RootElement.Clone();
+    }
+
+    /// <summary>The sector the trace puts the player over, −1 off the platform.</summary>
+    public int SectorUnderPlayer() => TraceLine().GetProperty("sector").GetInt32();
 
     private Vector2 PixelsAt(Vector2 drag) => ScreenMiddle + new Vector2(drag.X, -drag.Y) * DragUnit;
 

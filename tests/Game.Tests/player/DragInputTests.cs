@@ -164,4 +164,40 @@ public sealed class DragInputTests
         Assert.Empty(rig.Recorder.DraggedVectors);
         AssertVector(Vector2.Zero, Assert.Single(rig.Recorder.ReleasedVectors));
     }
+
+    [Theory]
+    [InlineData(540, 1080, 90f, 1f)]     // wider: the same pixels are a smaller drag
+    [InlineData(540, 270, 90f, 4f)]      // narrower: a larger one
+    public void After_a_resize_drags_are_measured_in_twelfths_of_the_new_width(int before, int after, float pixelsRight, float expectedX)
+    {
+        using var rig = new DragRig(before, 960);
+        rig.Tap(100f, 500f);
+        rig.Host.World.Screen.Width = after;
+        rig.Host.PointerDown(100f, 500f);
+        rig.Host.Step();
+        rig.Host.PointerMove(100f + pixelsRight, 500f);
+        rig.Host.Step();
+        rig.Host.PointerUp(100f + pixelsRight, 500f);
+        rig.Host.Step();
+
+        AssertVector(new Vector2(expectedX, 0f), Assert.Single(rig.Recorder.DraggedVectors));
+        AssertVector(new Vector2(expectedX, 0f), rig.Recorder.ReleasedVectors.Last());
+    }
+
+    [Fact]
+    public void A_resize_in_the_middle_of_a_drag_measures_the_next_frame_in_the_new_width()
+    {
+        using var rig = new DragRig(540, 960);
+        rig.Host.PointerDown(100f, 500f);
+        rig.Host.Step();
+        rig.Host.PointerMove(190f, 500f);
+        rig.Host.Step();
+        rig.Host.World.Screen.Width = 1080;
+        rig.Host.Step();
+
+        var dragged = rig.Recorder.DraggedVectors.ToList();
+        Assert.Equal(2, dragged.Count);
+        AssertVector(new Vector2(2f, 0f), dragged[0]);
+        AssertVector(new Vector2(1f, 0f), dragged[1]);
+    }
 }

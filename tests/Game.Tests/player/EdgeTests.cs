@@ -36,9 +36,8 @@ public sealed class EdgeTests
     public void AStandingPlayerInsideTheEdgeIsPushedBackOut()
     {
         using var f = WithEdge(out _);
-        f.Player.UpdateMoveSpeed(true, Vector3.UnitZ, 1f);
-        f.Seconds(1f);
-        f.Player.StopMovement();
+        // Walking stops at the edge, so only an edge closing under it leaves the player reaching over one.
+        f.Transform.Position = new Vector3(0f, 0f, EdgeNear - HalfDepth + 0.3f);
         f.Seconds(0.5f);
 
         Assert.True(f.Transform.Position.Z + HalfDepth < EdgeNear, $"still inside at z {f.Transform.Position.Z}");
@@ -72,5 +71,49 @@ public sealed class EdgeTests
         f.Seconds(0.5f);
 
         Assert.True(f.Transform.Position.Z > heldAt + 4f, $"held at {heldAt}, now {f.Transform.Position.Z}");
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    public void HoweverLongTheFrameTheWalkStopsWhereTheBodyMeetsTheEdge(float frameSeconds)
+    {
+        using var f = new PlayerFixture(frameSeconds: frameSeconds);
+        f.Edge(new Vector3(0f, 1f, 6f), new Vector3(60f, 4f, 2f), -Vector3.UnitZ);
+        f.Host.Step();
+        f.Player.UpdateMoveSpeed(true, Vector3.UnitZ, 1f);
+        for (int frame = 0; frame < 4f / frameSeconds; frame++)
+        {
+            f.Host.Step();
+            Assert.True(f.Transform.Position.Z + HalfDepth <= EdgeNear + 1e-4f, $"frame {frame}: past the edge at {f.Transform.Position}");
+        }
+        Assert.Equal(EdgeNear - HalfDepth, f.Transform.Position.Z, 4);
+    }
+
+    [Fact]
+    public void AMoveTweenedFarPastTheEdgeInOneStepStopsAtItAndEnds()
+    {
+        using var f = WithEdge(out _);
+        f.Player.TweenMoveHeldByEdges(new Vector3(3f, 0f, 40f), 0.01f).SetUpdate(TweenUpdate.Fixed);
+        f.Host.Step();
+
+        Assert.Equal(EdgeNear - HalfDepth, f.Transform.Position.Z, 4);
+        Assert.Equal(3f, f.Transform.Position.X, 4);
+        Assert.False(f.IsTweening);
+    }
+
+    [Fact]
+    public void AnEdgeClosedAgainAfterItOpenedHoldsThePlayerAgain()
+    {
+        using var f = WithEdge(out var edge);
+        f.Player.RemoveMovementBlocker(edge.GetComponent<MovementBlocker>()!);
+        edge.SetActive(false);
+        edge.SetActive(true);
+        f.Player.UpdateMoveSpeed(true, Vector3.UnitZ, 1f);
+        f.Seconds(1f);
+
+        Assert.Equal(EdgeNear - HalfDepth, f.Transform.Position.Z, 4);
     }
 }

@@ -9,9 +9,10 @@ public sealed class PlayerFixture : IDisposable
     private readonly TempFolder _data = new();
 
     /// <param name="testOverrides">When given, the player reads a test manager in test mode whose configuration it sets.</param>
-    public PlayerFixture(Action<TestConfiguration>? testOverrides = null)
+    /// <param name="frameSeconds">The length of every frame, in real seconds.</param>
+    public PlayerFixture(Action<TestConfiguration>? testOverrides = null, float frameSeconds = 1f / 60f)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(frameSeconds: frameSeconds);
         var world = Host.World;
         world.SetService<ISettingsStore>(new FileSettingsStore(_data.Path));
         TestManager? testManager = null;

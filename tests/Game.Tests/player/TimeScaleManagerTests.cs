@@ -154,10 +154,9 @@ public sealed class TimeScaleManagerTests
         Assert.Equal(1f, rig.Scale);
     }
 
-    [Fact]
-    public void A_rewarded_video_started_in_a_slow_motion_freezes_the_game_until_it_ends()
+    /// <summary>A manager with the desktop channel beside it, started.</summary>
+    private static TimeScaleManager StartedManager(ChannelWorld run)
     {
-        using var run = new ChannelWorld();
         var manager = run.World.Instantiate(() =>
         {
             var go = new GameObject("Time scale");
@@ -165,6 +164,14 @@ public sealed class TimeScaleManagerTests
             return go;
         }).GetComponent<TimeScaleManager>()!;
         run.Host.Step();
+        return manager;
+    }
+
+    [Fact]
+    public void A_rewarded_video_started_in_a_slow_motion_freezes_the_game_until_it_ends()
+    {
+        using var run = new ChannelWorld();
+        var manager = StartedManager(run);
         manager.PlaySlowMotionEffect(0.2f, 0.5f, 0.1f, 0.1f);
         run.Host.StepSeconds(0.2f);
 
@@ -177,6 +184,24 @@ public sealed class TimeScaleManagerTests
 
         run.Host.StepSeconds(1.5f);
         Assert.Equal([true], results);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_slow_motion_started_during_a_rewarded_video_waits_for_its_end()
+    {
+        using var run = new ChannelWorld();
+        var manager = StartedManager(run);
+        AdsManager.ShowRewardedVideo(_ => { }, Constant.revive_video);
+        manager.PlaySlowMotionEffect(0.2f, 0.5f, 0.1f, 0.1f);
+        double gameTime = run.World.Time.TimeAsDouble;
+        run.Host.StepSeconds(1f);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.Equal(gameTime, run.World.Time.TimeAsDouble);
+
+        run.Host.StepSeconds(ChannelWorld.VideoSeconds - 1f + 0.2f);
+        Assert.InRange(run.World.Time.TimeScale, 0.2f, 0.999f);
+        run.Host.StepSeconds(0.5f);
         Assert.Equal(1f, run.World.Time.TimeScale);
     }
 
