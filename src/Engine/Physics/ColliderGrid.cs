@@ -3,7 +3,8 @@ namespace SectorStrike.Engine;
 /// <summary>
 /// Broad phase over the ground plane: colliders are filed in the x/z cells their world box
 /// covers; colliders spanning too many cells (floors, walls around the level) are kept aside and
-/// offered to every query. Cells are never freed, so objects roaming the level stop allocating.
+/// offered to every query. A cell left empty is dropped and its list kept for the next new cell,
+/// so memory follows where colliders are, not everywhere they have been, and roaming allocates nothing.
 /// </summary>
 internal sealed class ColliderGrid(List<Collider> all)
 {
@@ -12,10 +13,12 @@ internal sealed class ColliderGrid(List<Collider> all)
 
     private readonly Dictionary<long, List<Collider>> _cells = [];
     private readonly List<Collider> _large = [];
+    private readonly Stack<List<Collider>> _spareCells = [];
     private int _queryId;
 
     public List<Collider> Large => _large;
     public bool IsEmpty => _cells.Count == 0;
+    public int CellCount => _cells.Count;
     public int MinCellX { get; private set; } = int.MaxValue;
     public int MinCellZ { get; private set; } = int.MaxValue;
     public int MaxCellX { get; private set; } = int.MinValue;
@@ -62,7 +65,14 @@ internal sealed class ColliderGrid(List<Collider> all)
             var span = c.Cells;
             for (int x = span.MinX; x <= span.MaxX; x++)
                 for (int z = span.MinZ; z <= span.MaxZ; z++)
-                    _cells[Key(x, z)].Remove(c);
+                {
+                    long key = Key(x, z);
+                    var cell = _cells[key];
+                    cell.Remove(c);
+                    if (cell.Count > 0) continue;
+                    _cells.Remove(key);
+                    _spareCells.Push(cell);
+                }
         }
         c.GridState = GridState.None;
     }
@@ -100,7 +110,7 @@ internal sealed class ColliderGrid(List<Collider> all)
         long key = Key(x, z);
         if (!_cells.TryGetValue(key, out var cell))
         {
-            cell = [];
+            cell = _spareCells.TryPop(out var spare) ? spare : [];
             _cells.Add(key, cell);
         }
         return cell;

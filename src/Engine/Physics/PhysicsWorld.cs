@@ -37,6 +37,16 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsLayers Layers { get; }
 
+    /// <summary>How many broad-phase cells hold colliders now.</summary>
+    internal int OccupiedCellCount => _grid.CellCount;
+
+    /// <summary>
+    /// A dynamic body that falls below this height is destroyed with its object at the end of the
+    /// frame: nothing comes back from there, and a body falling for ever drifts on and on
+    /// through the broad phase. No limit by default.
+    /// </summary>
+    public float FallLimit { get; set; } = float.NegativeInfinity;
+
     public Vector3 Gravity
     {
         get => _jitter.Gravity.ToNumerics();
@@ -76,7 +86,12 @@ public sealed class PhysicsWorld : IDisposable
         Refresh(beforeSimulation: true);
         for (int i = 0; i < _bodies.Count; i++) _bodySync.BeforeStep(_bodies[i], dt);
         _jitter.Step(dt, multiThread: false);
-        for (int i = 0; i < _bodies.Count; i++) _bodySync.AfterStep(_bodies[i]);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            _bodySync.AfterStep(body);
+            if (!body.IsKinematic && body.Transform.Position.Y < FallLimit && !body.GameObject.IsDestroyRequested) World.Destroy(body.GameObject);
+        }
         Refresh(beforeSimulation: false);
         _contacts.Update();
         try

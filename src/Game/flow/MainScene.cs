@@ -10,11 +10,14 @@ namespace SectorStrike.Game;
 public static class MainScene
 {
     private static readonly Color Sky = new(0.55f, 0.78f, 0.92f);
+    /// <summary>Props knocked off the platform are gone once they fall this far, well below where a falling enemy's own fall ends (-80).</summary>
+    private const float FallLimit = -100f;
 
     /// <param name="startLevel">Plays this level instead of the stored one (the command line's --level).</param>
     public static GameDirector Build(World world, string contentFolder, TestConfiguration testConfiguration, int? startLevel = null)
     {
         world.MakeCurrent();
+        world.Physics.FallLimit = FallLimit;
         world.Rendering.Settings.FogColor = Sky;
         world.Rendering.Settings.FogStart = 25f;
         world.Rendering.Settings.FogEnd = 70f;
