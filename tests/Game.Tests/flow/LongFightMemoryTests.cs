@@ -22,13 +22,18 @@ public sealed class LongFightMemoryTests
         Assert.True(end - middle < Tolerance, $"the live heap grew from {middle / 1024} KB to {end / 1024} KB in the second half");
     }
 
-    /// <summary>Drags toward the nearest enemy, of random length, held a while, with pauses between, for at least <paramref name="frames"/> frames.</summary>
+    /// <summary>
+    /// Drags toward the nearest enemy or, every other time, anywhere (which knocks props off the
+    /// platform), of random length, held a while, with pauses between, for at least <paramref name="frames"/> frames.
+    /// </summary>
     private static void DragAtTheNearestEnemies(GameFixture f, RandomSource random, int frames)
     {
         long until = f.Host.FrameCount + frames;
         while (f.Host.FrameCount < until)
         {
-            var drag = TowardNearestEnemy(f) * random.Range(1.5f, 7f);
+            float angle = random.Range(0f, 2f * MathF.PI);
+            var direction = random.Value < 0.5f ? TowardNearestEnemy(f) : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var drag = direction * random.Range(1.5f, 7f);
             f.Press();
             int moves = random.Range(8, 40);
             for (int i = 1; i <= moves; i++)
