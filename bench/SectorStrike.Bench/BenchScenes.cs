@@ -1,8 +1,12 @@
-using System.Numerics;
-using SectorStrike.Engine;
-using SectorStrike.Game;
-
 namespace SectorStrike.Bench;
+
+using System.Numerics;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 
 internal static class BenchScenes
 {

@@ -1,8 +1,8 @@
-using BenchmarkDotNet.Attributes;
-using SectorStrike.Engine;
-using SectorStrike.Game;
-
 namespace SectorStrike.Bench;
+
+using BenchmarkDotNet.Attributes;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Level;
 
 /// <summary>Clearing and rebuilding a whole level, at the levels that come out longest (66 sectors).</summary>
 [MemoryDiagnoser]

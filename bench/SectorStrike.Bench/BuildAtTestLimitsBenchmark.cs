@@ -1,8 +1,9 @@
-using BenchmarkDotNet.Attributes;
-using SectorStrike.Engine;
-using SectorStrike.Game;
-
 namespace SectorStrike.Bench;
+
+using BenchmarkDotNet.Attributes;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
 
 /// <summary>Rebuilding the longest level with every test override that sizes the build at its upper limit.</summary>
 [MemoryDiagnoser]

@@ -1,8 +1,10 @@
+namespace SectorStrike.Bench;
+
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Bench;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>
 /// One engine frame of a busy scene: 2,000 objects each with its own update and a looping

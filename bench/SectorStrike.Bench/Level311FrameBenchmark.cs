@@ -1,8 +1,9 @@
+namespace SectorStrike.Bench;
+
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Bench;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// One headless frame of the longest level while the player fights: drags up, right, down and

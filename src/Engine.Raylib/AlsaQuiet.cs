@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace SectorStrike.Engine.Raylib;
+
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// On Linux machines without a sound card, ALSA prints a page of errors while raylib probes

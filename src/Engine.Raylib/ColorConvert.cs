@@ -1,5 +1,7 @@
 namespace SectorStrike.Engine.Raylib;
 
+using SectorStrike.Engine.Core;
+
 internal static class ColorConvert
 {
     public static Raylib_cs.Color ToRaylib(Color c) => new(

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Raylib;
+
+using System.Numerics;
 
 /// <summary>
 /// Our world is left-handed (z forward, away from the camera); raylib's is right-handed.

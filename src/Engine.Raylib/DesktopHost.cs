@@ -1,8 +1,10 @@
+namespace SectorStrike.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 using static Raylib_cs.Raylib;
-
-namespace SectorStrike.Engine.Raylib;
 
 /// <summary>Runs a world in a native window: reads mouse and Escape, steps the world, draws it.</summary>
 public sealed class DesktopHost : IDisposable

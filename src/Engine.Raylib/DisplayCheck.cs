@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace SectorStrike.Engine.Raylib;
+
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Whether a window can open here. On Linux the window library speaks X only (under Wayland it

@@ -1,8 +1,8 @@
+namespace SectorStrike.Engine.Raylib;
+
 using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
-namespace SectorStrike.Engine.Raylib;
 
 /// <summary>
 /// One typeface rasterised at a few sizes. Text is drawn from the smallest atlas at least as

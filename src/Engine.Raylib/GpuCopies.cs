@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace SectorStrike.Engine.Raylib;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// The GPU copy of each engine object, made the first time it is asked for and freed once the

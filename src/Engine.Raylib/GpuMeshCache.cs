@@ -1,7 +1,8 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-
 namespace SectorStrike.Engine.Raylib;
+
+using static Raylib_cs.Raylib;
+using Color = SectorStrike.Engine.Core.Color;
+using Mesh = SectorStrike.Engine.Rendering.Mesh;
 
 /// <summary>
 /// Uploads each engine mesh to the GPU once, the first time it is drawn, and lets the GPU copy

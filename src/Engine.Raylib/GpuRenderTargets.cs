@@ -1,7 +1,8 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-
 namespace SectorStrike.Engine.Raylib;
+
+using Raylib_cs;
+using SectorStrike.Engine.Rendering;
+using static Raylib_cs.Raylib;
 
 /// <summary>
 /// Makes the GPU target of each engine render texture the first time it is drawn into or shown,

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Raylib;
+
+using System.Numerics;
 
 /// <summary>Lets the program watch and steer each window frame.</summary>
 public interface IFrameHooks

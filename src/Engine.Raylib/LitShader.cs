@@ -1,8 +1,11 @@
+namespace SectorStrike.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
+using SectorStrike.Engine.Rendering;
 using static Raylib_cs.Raylib;
-
-namespace SectorStrike.Engine.Raylib;
+using Color = SectorStrike.Engine.Core.Color;
+using Material = SectorStrike.Engine.Rendering.Material;
 
 /// <summary>One directional light, ambient, linear fog and flat face normals; unlit and water variants by uniform.</summary>
 internal sealed class LitShader : IDisposable

@@ -1,8 +1,11 @@
+namespace SectorStrike.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 using static Raylib_cs.Raylib;
-
-namespace SectorStrike.Engine.Raylib;
 
 /// <summary>Draws every live particle as a soft camera-facing disc; raylib batches them into few draw calls.</summary>
 internal sealed class ParticleRenderer : IDisposable

@@ -1,7 +1,9 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-
 namespace SectorStrike.Engine.Raylib;
+
+using Raylib_cs;
+using SectorStrike.Engine.Audio;
+using SectorStrike.Engine.Core;
+using static Raylib_cs.Raylib;
 
 /// <summary>
 /// Plays clips through the sound card. Each play takes its own alias of the clip's sound, so

@@ -1,8 +1,13 @@
+namespace SectorStrike.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 using static Raylib_cs.Raylib;
-
-namespace SectorStrike.Engine.Raylib;
+using Color = SectorStrike.Engine.Core.Color;
+using Material = SectorStrike.Engine.Rendering.Material;
+using Mesh = SectorStrike.Engine.Rendering.Mesh;
 
 /// <summary>
 /// Draws a world: first every enabled camera with a target texture into its texture, then the

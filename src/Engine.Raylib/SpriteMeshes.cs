@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Raylib;
+
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
 
 /// <summary>Unit meshes for world sprites, lying in the xy plane and facing −z (towards a default camera).</summary>
 internal static class SpriteMeshes

@@ -1,9 +1,10 @@
+namespace SectorStrike.Engine.Raylib;
+
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
-namespace SectorStrike.Engine.Raylib;
+using Color = SectorStrike.Engine.Core.Color;
 
 /// <summary>Lays out and draws text in a rectangle glyph by glyph, without allocating per frame.</summary>
 internal sealed class TextDrawer(FontSet fonts)

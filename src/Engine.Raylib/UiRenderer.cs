@@ -1,8 +1,11 @@
+namespace SectorStrike.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 using static Raylib_cs.Raylib;
-
-namespace SectorStrike.Engine.Raylib;
 
 /// <summary>Draws the UI draw lists: overlay canvases in window pixels, world-space labels projected through the main camera.</summary>
 internal sealed class UiRenderer(TextDrawer text, GpuRenderTargets targets)

@@ -1,8 +1,11 @@
-using System.Numerics;
-using SectorStrike.Engine;
-using SectorStrike.Game;
-
 namespace SectorStrike;
+
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 
 /// <summary>Opens one placement through the game's ad adapter when the scene starts (--show-ad), so its overlay can be seen and played.</summary>
 public sealed class AdPreview(string tag) : Component

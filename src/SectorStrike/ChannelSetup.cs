@@ -1,7 +1,10 @@
-using SectorStrike.Engine;
-using SectorStrike.Game;
-
 namespace SectorStrike;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 
 /// <summary>Builds the desktop stand-ins of the channel, the host app and the phone from the flags and registers them on the world.</summary>
 public static class ChannelSetup

@@ -1,7 +1,7 @@
-using System.Globalization;
-using SectorStrike.Game;
-
 namespace SectorStrike;
+
+using System.Globalization;
+using SectorStrike.Game.Platform;
 
 /// <summary>Parses the flags; a bad flag is a <see cref="CommandLineException"/> with a one-line reason.</summary>
 public static class CommandLine

@@ -1,6 +1,6 @@
-using SectorStrike.Game;
-
 namespace SectorStrike;
+
+using SectorStrike.Game.Platform;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions

@@ -1,9 +1,13 @@
-using SectorStrike.Engine;
-using SectorStrike.Engine.Raylib;
-using SectorStrike.Game;
-using SectorStrike.Replay;
-
 namespace SectorStrike;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Time;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
+using SectorStrike.Replay;
 
 /// <summary>Sets up the data folder, log and saved progress, builds the scene and runs it headless or in a window.</summary>
 public static class Launcher

@@ -1,8 +1,15 @@
-using System.Text.Json;
-using SectorStrike.Engine;
-using SectorStrike.Game;
-
 namespace SectorStrike;
+
+using System.Text.Json;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Services;
 
 /// <summary>Builds one level without a window and prints what it holds as one JSON object.</summary>
 public static class LevelDump

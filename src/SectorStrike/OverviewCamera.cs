@@ -1,7 +1,7 @@
-using SectorStrike.Engine;
-using SectorStrike.Game;
-
 namespace SectorStrike;
+
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
 
 /// <summary>The developer's overview: the camera high above and steep, and no fog, so a whole level's path shows.</summary>
 public sealed class OverviewCamera : Component

@@ -1,6 +1,6 @@
-using SectorStrike.Replay;
 using SectorStrike;
-using SectorStrike.Game;
+using SectorStrike.Game.Platform;
+using SectorStrike.Replay;
 
 LaunchOptions options;
 try

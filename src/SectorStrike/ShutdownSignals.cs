@@ -1,7 +1,7 @@
-using System.Runtime.InteropServices;
-using SectorStrike.Engine;
-
 namespace SectorStrike;
+
+using System.Runtime.InteropServices;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// Turns a request from the system to stop (terminate, interrupt, hang-up) into a quiet end at

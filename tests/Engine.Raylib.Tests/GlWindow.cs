@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace SectorStrike.Engine.Raylib.Tests;
+
+using Raylib_cs;
 
 /// <summary>Raylib has one window per process, so every test that needs a GL context runs in this collection, one at a time.</summary>
 [CollectionDefinition(Collection, DisableParallelization = true)]

@@ -1,7 +1,9 @@
+namespace SectorStrike.Engine.Raylib.Tests;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace SectorStrike.Engine.Raylib.Tests;
+using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Rendering;
 
 [Collection(GlWindow.Collection)]
 public sealed class GpuMeshCacheTests

@@ -1,7 +1,13 @@
-using System.Numerics;
-using static Raylib_cs.Raylib;
-
 namespace SectorStrike.Engine.Raylib.Tests;
+
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using static Raylib_cs.Raylib;
 
 /// <summary>
 /// A headless world drawn by the real scene renderer: a portrait camera on a blue background

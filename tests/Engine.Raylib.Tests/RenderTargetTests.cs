@@ -1,7 +1,12 @@
-using System.Runtime.CompilerServices;
-using static Raylib_cs.Raylib;
-
 namespace SectorStrike.Engine.Raylib.Tests;
+
+using System.Runtime.CompilerServices;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+using static Raylib_cs.Raylib;
 
 [Collection(GlWindow.Collection)]
 public sealed class RenderTargetTests

@@ -1,5 +1,8 @@
 namespace SectorStrike.Tests;
 
+using SectorStrike;
+using SectorStrike.Game.Platform;
+
 public sealed class CommandLineTests
 {
     [Fact]
@@ -58,12 +61,12 @@ public sealed class ChannelFlagTests
     public void ChannelFlagsAreReadAndDefaultToAPlainDesktopRun()
     {
         var plain = CommandLine.Parse([]);
-        Assert.Equal(("desktop", false, Game.AdMode.Ready, false, null), (plain.Channel, plain.Dev, plain.Ads, plain.LowDevice, plain.ShowAd));
+        Assert.Equal(("desktop", false, AdMode.Ready, false, null), (plain.Channel, plain.Dev, plain.Ads, plain.LowDevice, plain.ShowAd));
         Assert.Empty(plain.HostAnswers);
 
         var o = CommandLine.Parse(["--channel", "oppo", "--dev", "--ads", "hang", "--host", "ForceHideRVBtn=true",
             "--host", "GetIsAVersion=", "--low-device", "--show-ad", "revive_video"]);
-        Assert.Equal(("oppo", true, Game.AdMode.Hang, true, "revive_video"), (o.Channel, o.Dev, o.Ads, o.LowDevice, o.ShowAd));
+        Assert.Equal(("oppo", true, AdMode.Hang, true, "revive_video"), (o.Channel, o.Dev, o.Ads, o.LowDevice, o.ShowAd));
         Assert.Equal(new Dictionary<string, string> { ["ForceHideRVBtn"] = "true", ["GetIsAVersion"] = "" }, o.HostAnswers);
     }
 

@@ -1,7 +1,7 @@
+namespace SectorStrike.Tests;
+
 using System.Diagnostics;
 using SectorStrike.Engine.Raylib;
-
-namespace SectorStrike.Tests;
 
 /// <summary>Runs the built program as a player would, through its command line.</summary>
 public sealed class ExecutableTests

@@ -1,7 +1,7 @@
+namespace SectorStrike.Tests;
+
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-
-namespace SectorStrike.Tests;
 
 /// <summary>The built program running as a child process, driven the way a player's system would drive it.</summary>
 internal sealed class GameProcess : IDisposable

@@ -1,9 +1,12 @@
-using Raylib_cs;
-using SectorStrike.Game;
-using SectorStrike.Engine;
-using SectorStrike.Engine.Raylib;
-
 namespace SectorStrike.Tests;
+
+using Raylib_cs;
+using SectorStrike;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
 
 public sealed class RenderSmokeTests
 {

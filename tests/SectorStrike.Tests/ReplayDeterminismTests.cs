@@ -1,7 +1,8 @@
-using System.Globalization;
-using SectorStrike.Engine;
-
 namespace SectorStrike.Tests;
+
+using System.Globalization;
+using SectorStrike;
+using SectorStrike.Engine.Core;
 
 /// <summary>A replay is a function of the level, the flags and the script: every run of it writes the same trace, byte for byte.</summary>
 public sealed class ReplayDeterminismTests

@@ -1,9 +1,11 @@
-using System.Text.Json;
-using SectorStrike.Engine;
-using SectorStrike.Game;
-using SectorStrike.Replay;
-
 namespace SectorStrike.Tests;
+
+using System.Text.Json;
+using SectorStrike;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
+using SectorStrike.Replay;
 
 public sealed class ReplayTests
 {

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace SectorStrike.Tests;
+
+using System.Runtime.InteropServices;
 
 /// <summary>The system asking the game to stop ends the run the normal way, end-of-run save included.</summary>
 public sealed class ShutdownSignalTests

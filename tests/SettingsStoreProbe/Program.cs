@@ -1,7 +1,7 @@
 // Child process for the multi-process tests. With a key and a value: saves the value, reports
 // it, then keeps flushing other writes so the test's kill lands in the middle of one. With
 // --hold-lock: takes the data folder's lock, reports it and holds it until killed.
-using SectorStrike.Game;
+using SectorStrike.Game.Platform;
 using SectorStrike.SettingsStoreProbe;
 
 if (args is [ProbeProtocol.HoldLockMode, string lockedFolder])

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Animation;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// Keyframed local poses for named bones. Build a clip fully before an animator plays it:

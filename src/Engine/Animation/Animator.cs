@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
+
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 public enum AnimatorCullingMode
 {

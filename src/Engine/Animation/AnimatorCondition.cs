@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
 
 public enum AnimatorConditionMode { TriggerSet, BoolEquals, FloatGreater, FloatLess, IntEquals }
 

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
 
 /// <summary>
 /// A state machine built in code: parameters with defaults, states playing clips, and the

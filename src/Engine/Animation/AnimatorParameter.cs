@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
 
 public enum AnimatorParameterType { Bool, Float, Int, Trigger }
 

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
+
+using SectorStrike.Engine.Core;
 
 /// <summary>An animator's live parameter values. Unknown names and wrong kinds warn once per name and are ignored.</summary>
 internal sealed class AnimatorParameterSet(Func<string> ownerName)

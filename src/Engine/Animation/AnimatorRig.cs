@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// The bones a controller's clips drive, found by name under the animator's object once, with

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
+
+using SectorStrike.Engine.Core;
 
 /// <summary>A node of an animator controller: a clip played at a speed, optionally scaled by a float parameter.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
 
 /// <summary>
 /// Plays one controller: the current state's time, the transition checks, and the cross-fade

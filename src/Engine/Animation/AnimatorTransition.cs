@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
 
 /// <summary>
 /// A move to <see cref="Destination"/> once every condition holds and, with an exit time, once the

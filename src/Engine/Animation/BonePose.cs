@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Animation;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>A bone's local position, rotation and scale.</summary>
 internal struct BonePose

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Animation;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>The keys one clip sets on one bone; a channel without keys keeps the bone's bind pose.</summary>
 internal sealed class BoneTrack(string boneName)

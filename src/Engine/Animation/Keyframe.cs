@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Animation;
 
 /// <summary>A value a bone reaches at <see cref="Time"/> seconds into its clip; a (time, value) pair converts.</summary>
 public readonly record struct Keyframe<T>(float Time, T Value) where T : struct

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Animation;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>Reads a key list at a time, holding the first and last keys outside their range.</summary>
 internal static class KeyframeSampler

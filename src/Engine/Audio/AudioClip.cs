@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Audio;
 
 /// <summary>A mono sound: samples in -1..1 at a sample rate, known by its resource name.</summary>
 public sealed class AudioClip

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Audio;
+
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// Clips by resource path ("Audio/SFX/Coin"), as the game asks for them. The host registers

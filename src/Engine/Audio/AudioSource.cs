@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Audio;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Plays clips through the world's audio device: one main voice (<see cref="Play"/>) plus any

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Audio;
 
 /// <summary>Plays clips for audio sources; a host without sound records or ignores them.</summary>
 public interface IAudioDevice

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Audio;
+
+using SectorStrike.Engine.Time;
 
 /// <summary>One call to play a sound, as the recording device saw it.</summary>
 public readonly record struct AudioPlayRecord(long Frame, double Time, int Handle, string ClipName, float Volume, float Pitch, bool Loop, bool OneShot);

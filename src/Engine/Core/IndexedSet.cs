@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Core;
 
 /// <summary>
 /// A list with constant-time add, remove and membership, for registries that thousands of

@@ -1,6 +1,6 @@
-using System.Text;
+namespace SectorStrike.Engine.Core;
 
-namespace SectorStrike.Engine;
+using System.Text;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 

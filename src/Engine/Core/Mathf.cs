@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Core;
 
 /// <summary>Float helpers with the clamping conventions game code expects.</summary>
 public static class Mathf

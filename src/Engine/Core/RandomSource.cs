@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Core;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>The generator state of a <see cref="RandomSource"/>; write it back to replay a sequence.</summary>
 public readonly record struct RandomState(uint S0, uint S1, uint S2, uint S3);

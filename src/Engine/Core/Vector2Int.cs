@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Core;
 
 /// <summary>Integer grid coordinates: x to the right, y forward on the ground plane.</summary>
 public readonly record struct Vector2Int(int X, int Y)

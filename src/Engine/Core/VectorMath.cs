@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Core;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Vector and rotation helpers. World axes: x right, y up, z forward; Euler angles are degrees

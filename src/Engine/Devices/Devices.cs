@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Devices;
 
 public enum HapticKind { Light, Medium }
 

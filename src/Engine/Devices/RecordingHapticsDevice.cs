@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Devices;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Time;
 
 /// <summary>Keeps every vibration asked for, with the frame it was asked in; a desktop has no motor.</summary>
 public sealed class RecordingHapticsDevice(GameClock clock) : IHapticsDevice

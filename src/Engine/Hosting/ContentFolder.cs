@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Hosting;
 
 /// <summary>Finds the data assets: <c>content/</c> beside the program, or in the source tree when run from it.</summary>
 public static class ContentFolder

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Hosting;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Audio;
+using SectorStrike.Engine.Devices;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Runs a world without a window: frames of a fixed length, a fixed screen size, scripted

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Input;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>
 /// The primary pointer (left mouse button or first touch), the back key and typed text for this

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Particles;
+
+using SectorStrike.Engine.Core;
 
 /// <summary>Tints multiplied into the start colour, blended from birth to death; alpha fades with them.</summary>
 public readonly record struct ColorOverLifetime(Color StartTint, Color EndTint)

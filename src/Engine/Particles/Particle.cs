@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Particles;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// One live particle as the renderer draws it: a camera-facing quad of <see cref="Size"/> world

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Particles;
+
+using SectorStrike.Engine.Core;
 
 public enum ParticleColorMode { Single, RandomBetween, RandomFromList }
 

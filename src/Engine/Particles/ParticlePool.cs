@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Particles;
 
 /// <summary>Live particles packed at the front of one array; removal swaps the last one in.</summary>
 internal sealed class ParticlePool

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Particles;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 public enum ParticleShapeKind { Sphere, Hemisphere, Cone, Box, Circle }
 

@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Particles;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 /// <summary>The enabled particle systems of a world, for the backend to draw.</summary>
 public sealed class ParticleSystemRegistry

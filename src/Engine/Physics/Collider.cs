@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// A solid or trigger volume. It moves with the nearest rigid body on its object or above it,

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Physics;
+
+using SectorStrike.Engine.Rendering;
 
 /// <summary>
 /// Broad phase over the ground plane: colliders are filed in the x/z cells their world box

@@ -1,8 +1,8 @@
+namespace SectorStrike.Engine.Physics;
+
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-
-namespace SectorStrike.Engine;
 
 /// <summary>A collider's solid as Jitter sees it, placed relative to the Jitter body that carries it.</summary>
 internal sealed class ColliderShape(Collider owner, RigidBodyShape solid)

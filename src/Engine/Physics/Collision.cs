@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// A solid contact as one side sees it. The engine reuses one instance per touching pair and

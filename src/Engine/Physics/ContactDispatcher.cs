@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Sends enter, stay and exit callbacks for the tracked pairs, in pair order, to every enabled

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Physics;
 
 /// <summary>Two colliders found touching, kept from their first contact until their exit is sent.</summary>
 internal sealed class ContactPair

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Where two colliders touch, seen from one of them: <see cref="Normal"/> points from the other

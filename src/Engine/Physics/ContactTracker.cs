@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Rendering;
 
 /// <summary>
 /// Finds which colliders touch after each step. Only pairs with a collider that moved (or changed

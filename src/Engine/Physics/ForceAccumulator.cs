@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Forces and impulses asked for since the last fixed step, kept apart by how they scale so the

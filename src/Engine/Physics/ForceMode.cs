@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Physics;
 
 /// <summary>How <see cref="Rigidbody.AddForce"/> and friends interpret their vector.</summary>
 public enum ForceMode

@@ -1,9 +1,10 @@
+namespace SectorStrike.Engine.Physics;
+
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using SectorStrike.Engine.Scene;
 using JitterBody = Jitter2.Dynamics.RigidBody;
-
-namespace SectorStrike.Engine;
 
 /// <summary>
 /// Carries rigid bodies between their transforms and Jitter: before a step it hands over moves

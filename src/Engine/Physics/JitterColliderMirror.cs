@@ -1,9 +1,9 @@
+namespace SectorStrike.Engine.Physics;
+
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
-
-namespace SectorStrike.Engine;
 
 /// <summary>
 /// Keeps each solid collider's Jitter shape on the right Jitter body: its rigid body's, or a

@@ -1,7 +1,7 @@
+namespace SectorStrike.Engine.Physics;
+
 using System.Numerics;
 using Jitter2.LinearMath;
-
-namespace SectorStrike.Engine;
 
 /// <summary>Conversions to and from Jitter's math types; both use the same quaternion convention.</summary>
 internal static class JitterMath

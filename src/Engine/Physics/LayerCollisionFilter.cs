@@ -1,6 +1,6 @@
-using Jitter2.Collision;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using Jitter2.Collision;
 
 /// <summary>Keeps Jitter from building contacts between layers the collision matrix keeps apart.</summary>
 internal sealed class LayerCollisionFilter(PhysicsLayers layers) : IBroadPhaseFilter

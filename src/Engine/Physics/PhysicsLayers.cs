@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Physics;
 
 /// <summary>
 /// Named layers (0..31) and which pairs of them collide. Built-in names sit at fixed indices so

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>Ray and sphere queries against the colliders as of the last step (or <see cref="PhysicsWorld.SyncTransforms"/>).</summary>
 internal sealed class PhysicsQueries(ColliderGrid grid)

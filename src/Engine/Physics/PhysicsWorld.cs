@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// A world's physics. Jitter simulates the rigid bodies; contacts and triggers are worked out

@@ -1,8 +1,10 @@
+namespace SectorStrike.Engine.Physics;
+
 using System.Numerics;
 using Jitter2.Dynamics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 using JitterBody = Jitter2.Dynamics.RigidBody;
-
-namespace SectorStrike.Engine;
 
 /// <summary>
 /// Puts an object under physics control. Dynamic bodies fall, get pushed and push back; kinematic

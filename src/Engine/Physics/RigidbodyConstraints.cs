@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Physics;
 
 /// <summary>World axes a rigid body may not move along or turn about.</summary>
 [Flags]

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>How two solids touch: a point on their overlap and the normal pushing the first out of the second.</summary>
 internal struct ContactInfo

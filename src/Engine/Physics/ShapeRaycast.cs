@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>Ray tests against boxes and spheres. A ray starting inside a solid does not hit it.</summary>
 internal static class ShapeRaycast

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>
 /// A ball of <see cref="Radius"/> around <see cref="Center"/> in the object's local space; the

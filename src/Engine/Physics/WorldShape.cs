@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Physics;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Rendering;
 
 internal enum ShapeKind : byte { Box, Sphere }
 

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Rendering;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// A perspective camera looking along its transform's forward, drawing the layers of its

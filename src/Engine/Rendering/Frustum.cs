@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Rendering;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>The six planes of a view-projection, normals pointing inward.</summary>
 public readonly struct Frustum

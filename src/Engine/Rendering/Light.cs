@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Rendering;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 /// <summary>A directional light shining along its transform's forward.</summary>
 public sealed class Light : Component

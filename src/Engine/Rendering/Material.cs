@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Rendering;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Tweening;
 
 public enum ShaderKind { Lit, Unlit, Water }
 

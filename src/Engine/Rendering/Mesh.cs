@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Rendering;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// Triangle mesh data, built once and shared by renderers. Vertices carry their face normal

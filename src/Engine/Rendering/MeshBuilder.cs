@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Rendering;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// Builds flat-shaded low-poly meshes from primitives. Every face gets its own vertices and

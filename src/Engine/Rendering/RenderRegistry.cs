@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Rendering;
+
+using SectorStrike.Engine.Core;
 
 /// <summary>The world's cameras, lights, renderers and render textures, and the visibility pass over them.</summary>
 public sealed class RenderRegistry

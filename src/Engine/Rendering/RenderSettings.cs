@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Rendering;
+
+using SectorStrike.Engine.Core;
 
 /// <summary>Scene-wide look: ambient light and linear fog.</summary>
 public sealed class RenderSettings

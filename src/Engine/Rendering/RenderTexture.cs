@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Rendering;
+
+using SectorStrike.Engine.Scene;
 
 public enum RenderTextureFormat
 {

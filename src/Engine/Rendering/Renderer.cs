@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Rendering;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>Something drawn in the world, by the cameras whose culling mask holds its object's layer.</summary>
 public abstract class Renderer : Component

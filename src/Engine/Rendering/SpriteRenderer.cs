@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Rendering;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Tweening;
 
 public enum SpriteShape { Square, Circle, Ring, Glow, Diamond }
 

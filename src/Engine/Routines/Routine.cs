@@ -1,6 +1,7 @@
-using System.Collections;
+namespace SectorStrike.Engine.Routines;
 
-namespace SectorStrike.Engine;
+using System.Collections;
+using SectorStrike.Engine.Scene;
 
 /// <summary>A running timed routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Routine : YieldInstruction

@@ -1,6 +1,7 @@
-using System.Collections;
+namespace SectorStrike.Engine.Routines;
 
-namespace SectorStrike.Engine;
+using System.Collections;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Runs the timed routines of one world. A routine runs up to its first yield when started;

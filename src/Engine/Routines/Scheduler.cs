@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Routines;
+
+using SectorStrike.Engine.Scene;
 
 /// <summary>Calls scheduled by delay in game seconds, optionally repeating; cancelled with their owner.</summary>
 public sealed class Scheduler

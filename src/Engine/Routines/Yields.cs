@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Routines;
 
 /// <summary>Base of the values a routine can yield; yielding null waits for the next frame.</summary>
 public abstract class YieldInstruction;

@@ -1,6 +1,9 @@
-using System.Collections;
+namespace SectorStrike.Engine.Scene;
 
-namespace SectorStrike.Engine;
+using System.Collections;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Time;
 
 /// <summary>
 /// A behaviour attached to a scene object. Lifecycle, in order: <see cref="Awake"/> (once, the

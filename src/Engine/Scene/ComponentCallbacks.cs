@@ -1,7 +1,8 @@
+namespace SectorStrike.Engine.Scene;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace SectorStrike.Engine;
+using SectorStrike.Engine.Physics;
 
 /// <summary>The callbacks a component type overrides; only those are ever called on it.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Scene;
 
 /// <summary>A named scene object with a tag, a layer, an active switch, a transform and components.</summary>
 public sealed class GameObject
@@ -26,7 +26,7 @@ public sealed class GameObject
     public bool ActiveInHierarchy => _activeInHierarchy;
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>Set when <see cref="Engine.World.Destroy(GameObject,float)"/> was called; gone at the end of that frame.</summary>
+    /// <summary>Set when <see cref="World.Destroy(GameObject,float)"/> was called; gone at the end of that frame.</summary>
     public bool IsDestroyRequested { get; internal set; }
     public bool IsDestroyed { get; internal set; }
 

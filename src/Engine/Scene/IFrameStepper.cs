@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Scene;
 
 /// <summary>A system stepped once per frame after routines and tweens, before late updates.</summary>
 public interface IFrameStepper

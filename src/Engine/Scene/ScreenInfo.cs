@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Scene;
 
 /// <summary>The window's drawable size in pixels.</summary>
 public sealed class ScreenInfo

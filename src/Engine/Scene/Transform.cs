@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Scene;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>Position, rotation and scale of a scene object in its parent's space, with cached world values.</summary>
 public sealed class Transform

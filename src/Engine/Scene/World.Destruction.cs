@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Scene;
+
+using SectorStrike.Engine.Routines;
 
 /// <summary>Destruction: at the end of the frame, after a delay, or at once for tear-downs.</summary>
 public sealed partial class World

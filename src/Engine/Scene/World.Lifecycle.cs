@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Scene;
 
 /// <summary>Component lifecycles: the callback lists, awake and enable in step with activity, starts.</summary>
 public sealed partial class World

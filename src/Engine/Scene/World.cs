@@ -1,4 +1,15 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Scene;
+
+using SectorStrike.Engine.Audio;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Devices;
+using SectorStrike.Engine.Input;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Time;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Engine.UI;
 
 /// <summary>
 /// One running scene: its objects, clock, routines, tweens, physics, UI, input and devices.

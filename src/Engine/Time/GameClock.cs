@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Time;
 
 /// <summary>
 /// Game time (scaled), real time (unscaled), the time scale and the fixed physics step.

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Time;
 
 /// <summary>
 /// Real time as the simulation counts it: the sum of the frames' unscaled lengths. Services that

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
 
 /// <summary>
 /// The shape of a tween's progress over one loop. <see cref="Unset"/> means the default ease:

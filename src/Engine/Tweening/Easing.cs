@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
 
 /// <summary>The ease curves: progress 0..1 in, eased progress out (0 at 0 and 1 at 1).</summary>
 public static class Easing

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline and played as one tween. Nested tweens belong

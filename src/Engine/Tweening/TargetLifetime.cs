@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
+
+using SectorStrike.Engine.Scene;
 
 internal static class TargetLifetime
 {

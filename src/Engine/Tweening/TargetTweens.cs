@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Tweening.Properties;
 
 /// <summary>Colour, fade, fill and anchored-position tweens; the object itself is the target.</summary>
 public static class TargetTweens

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening.Properties;
 
 /// <summary>Tweens of a transform, run by its world; the transform is their target.</summary>
 public static class TransformTweens

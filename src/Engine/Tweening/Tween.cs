@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
+
+using SectorStrike.Engine.Routines;
 
 /// <summary>
 /// Something played over time: a <see cref="ValueTween"/> or a <see cref="Sequence"/>.

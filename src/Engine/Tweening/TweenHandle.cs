@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
 
 /// <summary>
 /// A safe way to keep a tween: once that tween is killed the handle goes dead and controls

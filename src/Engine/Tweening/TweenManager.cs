@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening.Properties;
 
 /// <summary>
 /// Runs one world's tweens and keeps their pools. Tweens step in the order they were made;
@@ -181,7 +184,7 @@ public sealed class TweenManager
     };
 
     internal static TweenManager Current =>
-        Engine.World.Current?.Tweens ?? throw new InvalidOperationException("No world is current on this thread; create a World before making tweens.");
+        World.Current?.Tweens ?? throw new InvalidOperationException("No world is current on this thread; create a World before making tweens.");
 
     internal void Step(TweenUpdate kind, float deltaTime)
     {

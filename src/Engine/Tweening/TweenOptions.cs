@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
 
 /// <summary>Which clock drives a tween.</summary>
 public enum TweenUpdate

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
 
 /// <summary>
 /// Spare tweens of one kind. First in, first out, so a killed tween is reused as late as

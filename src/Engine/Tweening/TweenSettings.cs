@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening;
 
 /// <summary>Fluent settings; each returns the tween itself, keeping its type.</summary>
 public static class TweenSettings

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 // What colour, fade, fill and anchor tweens drive; materials and UI graphics implement them.
 

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>Tweens of plain values and sequences, made in the world current on this thread.</summary>
 public static class Tweens

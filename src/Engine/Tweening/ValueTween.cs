@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Tweening.Properties;
 
 /// <summary>
 /// A tween of one value of one subject: a transform's position, a colour, a getter and setter.

@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
 
 public sealed class Button : Selectable
 {

@@ -1,4 +1,8 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>Fades and gates a whole UI subtree: alpha multiplies down, and either switch off turns it off for everything below.</summary>
 public sealed class CanvasGroup : Component, IAlphaTarget

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
+
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// Picks one of a list of options. A click opens the list over all other UI; a click on an

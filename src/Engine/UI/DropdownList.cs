@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// The open list of a <see cref="Dropdown"/>: an overlay canvas of its own under the drop-down,

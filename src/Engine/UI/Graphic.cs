@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>Something a canvas draws inside its object's rect, and what the pointer hits.</summary>
 public abstract class Graphic : Component, IColorTarget

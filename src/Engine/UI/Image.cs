@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>A procedural shape, or a named picture the backend knows, optionally drawn only in part (bars, cooldown dials).</summary>
 public sealed class Image : Graphic, IFillTarget

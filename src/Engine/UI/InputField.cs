@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
+
+using SectorStrike.Engine.Input;
+using SectorStrike.Engine.Scene;
 
 public enum InputContentType { Standard, IntegerNumber }
 

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Rendering;
 
 /// <summary>
 /// Shows a render texture's picture stretched over its rect, multiplied by <see cref="Graphic.Color"/>

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>An axis-aligned rectangle. Whether y grows up (canvas space) or down (screen pixels) depends on where it came from.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 public enum RectEdge { Left, Right, Bottom, Top }
 

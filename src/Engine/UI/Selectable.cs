@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// A UI control the pointer can press. The pointer reaches it through any raycast-target

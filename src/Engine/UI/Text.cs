@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>A label drawn inside its rect. Not a raycast target by default, so labels over the arena do not swallow taps.</summary>
 public sealed class Text : Graphic

@@ -1,3 +1,3 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
 
 public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }

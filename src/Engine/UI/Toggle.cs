@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
 
 /// <summary>An on/off switch that flips on click; in a group, at most one is on.</summary>
 public sealed class Toggle : Selectable

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
+
+using SectorStrike.Engine.Scene;
 
 /// <summary>Keeps at most one of its toggles on, as tabs and option rows need.</summary>
 public sealed class ToggleGroup : Component

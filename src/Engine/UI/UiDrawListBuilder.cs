@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>Appends one canvas's visible graphics to a draw list, in the units <see cref="UiDrawCommand"/> describes.</summary>
 internal struct UiDrawListBuilder(Canvas canvas, List<UiDrawCommand> commands) : IUiVisitor

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Where one UI object's rect lands on its canvas: a point <c>p</c> in the object's own units,

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
+
+using SectorStrike.Engine.Input;
 
 /// <summary>
 /// Turns this frame's pointer edges into control events: a press goes to the selectable under

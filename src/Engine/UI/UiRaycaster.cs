@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
 
 /// <summary>Finds the topmost raycast-target graphic under a canvas point: the last one drawn that contains it.</summary>
 internal struct UiRaycaster(Vector2 canvasPoint) : IUiVisitor

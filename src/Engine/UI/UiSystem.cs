@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.UI;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// The world's UI: its canvases in sorting order, pointer routing to controls, the focused

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.UI;
+
+using SectorStrike.Engine.Scene;
 
 /// <summary>What a walk over a canvas knows at one object: its frame and what the groups above it say.</summary>
 internal readonly record struct UiNode(UiFrame Frame, float Alpha, bool BlocksRaycasts);

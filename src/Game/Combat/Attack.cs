@@ -1,8 +1,15 @@
+namespace SectorStrike.Game.Combat;
+
 using System.Collections;
 using System.Numerics;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Presentation;
 
 /// <summary>
 /// One attack and its hit collision. Melee pulses switch the trigger on, each as a fresh hit

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Combat;
 
 /// <summary>
 /// A straight closed edge on the ground plane, along z when it holds back movement along x

@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Combat;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// The closed edges of one world: every movement blocker switched on. A move is swept against

@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Combat;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
 
 /// <summary>A short-lived signal that wakes enemies near it.</summary>
 public sealed class EnemyAlertSignal : Component

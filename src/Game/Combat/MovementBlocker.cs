@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Combat;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Carried by edge volumes: holds the player back, pushing along its own forward direction.

@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Combat;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>A trigger sphere that reports objects of one tag coming and going.</summary>
 public sealed class ProximityDetector : Component

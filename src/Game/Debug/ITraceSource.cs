@@ -1,6 +1,6 @@
-using System.Text.Json;
+namespace SectorStrike.Game.Debug;
 
-namespace SectorStrike.Game;
+using System.Text.Json;
 
 /// <summary>Adds the game's own fields to each line of the per-frame trace; registered as a world service.</summary>
 public interface ITraceSource

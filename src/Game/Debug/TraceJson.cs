@@ -1,6 +1,6 @@
-using System.Text.Json;
+namespace SectorStrike.Game.Debug;
 
-namespace SectorStrike.Game;
+using System.Text.Json;
 
 /// <summary>Numbers of the per-frame trace.</summary>
 public static class TraceJson

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Enemies;
 
 /// <summary>Melee and ranged attackers hold separate attack slots.</summary>
 public enum AttackerRegistryKey

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Enemies;
 
 /// <summary>The enemy animator's parameter names.</summary>
 public static class EnemyAnimatorParameters

@@ -1,4 +1,6 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Enemies;
+
+using SectorStrike.Game.Level;
 
 /// <summary>What one enemy group consists of.</summary>
 public readonly record struct EnemyComposition(EnemyType enemyType, int enemyCount, FormationType formationType, bool isElite);

@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Enemies;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Level;
 
 /// <summary>What the groups of a level consist of. Every draw comes from the seeded level random source, in a fixed order.</summary>
 internal static class EnemyCompositionTable

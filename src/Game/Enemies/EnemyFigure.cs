@@ -1,8 +1,12 @@
+namespace SectorStrike.Game.Enemies;
+
 using System.Collections.Concurrent;
 using System.Numerics;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Meta;
 
 /// <summary>
 /// The proportions of an enemy's body. Body parts are near-white by vertex so the enemy's body

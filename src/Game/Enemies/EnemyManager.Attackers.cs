@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Enemies;
 
 public sealed partial class EnemyManager
 {

@@ -1,8 +1,10 @@
+namespace SectorStrike.Game.Enemies;
+
 using System.Globalization;
 using System.Numerics;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Services;
 
 public sealed partial class EnemyManager
 {

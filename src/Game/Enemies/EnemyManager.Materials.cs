@@ -1,7 +1,9 @@
-using System.Globalization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Enemies;
 
-namespace SectorStrike.Game;
+using System.Globalization;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Level;
 
 public sealed partial class EnemyManager
 {

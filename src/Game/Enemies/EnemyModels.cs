@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Enemies;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// The procedural enemy models an enemy theme names. Each is a figure with its own proportions

@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Enemies;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Meta;
 
 /// <summary>The things enemies hold and wear, each a shared mesh in its own colours.</summary>
 internal static class EnemyProps

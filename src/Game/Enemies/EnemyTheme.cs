@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Enemies;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 /// <summary>The look of the enemies of an environment: a model per kind, their projectile and body material.</summary>
 public sealed class EnemyTheme

@@ -1,7 +1,8 @@
-using System.Text.Json.Serialization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Enemies;
 
-namespace SectorStrike.Game;
+using System.Text.Json.Serialization;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Platform;
 
 /// <summary>An enemy theme as its content file writes it; models are named from <see cref="EnemyModels"/>.</summary>
 internal sealed class EnemyThemeFile

@@ -1,6 +1,10 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Enemies;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Platform;
 
 /// <summary>Loads enemy themes from content/enemy-themes/*.json; anything unknown, mistyped or unbuildable is refused, naming the file and the field.</summary>
 public static class EnemyThemes

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Enemies;
 
 /// <summary>The nine kinds of enemy; the values are stored in test overrides and used as picker keys.</summary>
 public enum EnemyType

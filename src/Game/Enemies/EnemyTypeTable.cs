@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Enemies;
 
 /// <summary>
 /// One kind's values over an enemy's defaults; null keeps the default. The level and colour

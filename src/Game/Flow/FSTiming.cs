@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Flow;
 
 /// <summary>When the level transition asks the publisher for an interstitial; only <see cref="OnLevelExit"/> asks.</summary>
 public enum FSTiming

@@ -1,7 +1,12 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Player;
 
 /// <summary>The director as drag listener: walking and charging while held, the dash on release.</summary>
 public sealed partial class GameDirector : IDragListener

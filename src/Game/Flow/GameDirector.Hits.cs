@@ -1,7 +1,14 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Presentation;
 
 /// <summary>The director as judge of every hit: who may be hurt, how hard it is pushed and what it costs.</summary>
 public sealed partial class GameDirector

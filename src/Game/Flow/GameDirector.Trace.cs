@@ -1,6 +1,9 @@
-using System.Text.Json;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using System.Text.Json;
+using SectorStrike.Game.Debug;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Pickups;
 
 /// <summary>The director's part of the per-frame trace.</summary>
 public sealed partial class GameDirector : ITraceSource

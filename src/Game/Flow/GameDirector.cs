@@ -1,7 +1,17 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Ui;
 
 /// <summary>
 /// The single coordinator of play: sets up each level from its number, owns the game state,

@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
 
 /// <summary>The level's starting area, where the home screen opens.</summary>
 public sealed class HomeZone : Component

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Flow;
 
 /// <summary>Saved yes/no switches; the stored key is "KEY_BOOL_" + the member's name.</summary>
 public enum KeyForBool

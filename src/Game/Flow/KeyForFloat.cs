@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Flow;
 
 /// <summary>Saved floats; the stored key is "KEY_FLOAT_" + the member's name. None are saved yet.</summary>
 public enum KeyForFloat

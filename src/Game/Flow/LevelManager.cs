@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
 
 /// <summary>The level being played and the tier derived from it.</summary>
 public sealed class LevelManager : Component

@@ -1,7 +1,17 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Debug;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Ui;
 
 /// <summary>
 /// The main scene: creates every manager and screen, wires their references and sets their

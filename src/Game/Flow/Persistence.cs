@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Typed access to saved progress in the current world's <see cref="ISettingsStore"/>.

@@ -1,7 +1,8 @@
-using System.Text.Json.Serialization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using System.Text.Json.Serialization;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Test overrides, loaded from content/test-configuration.json. <see cref="isInTestMode"/> gates

@@ -1,6 +1,7 @@
-using System.Text.Json.Serialization;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using System.Text.Json.Serialization;
+using SectorStrike.Game.Platform;
 
 /// <summary>Loads <see cref="TestConfiguration"/> assets; any fault in the file is a <see cref="ContentException"/>.</summary>
 public static class TestConfigurationFile

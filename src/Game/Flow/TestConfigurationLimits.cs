@@ -1,6 +1,7 @@
-using System.Globalization;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using System.Globalization;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// The allowed ranges of the test configuration's numbers that size a level's build or set the

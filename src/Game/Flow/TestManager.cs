@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Flow;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Pickups;
 
 /// <summary>
 /// The one way other components read the test configuration: override flags come back already

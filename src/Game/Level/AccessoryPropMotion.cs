@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Level.Props;
 
 /// <summary>How an accessory prop moves and varies: a slide, a turn, random offsets, and a spawner's grid.</summary>
 public sealed record AccessoryPropMotion

@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Particles;
 
 /// <summary>Colour operations shared by the theme, enemies, chests and effects. Results that pass through HSV are opaque.</summary>
 public static class ColorHelper

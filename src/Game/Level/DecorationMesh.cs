@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Collects the low-poly parts of one decoration into meshes cut into bands along z, so the

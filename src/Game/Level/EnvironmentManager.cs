@@ -1,7 +1,11 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Chooses the environment of each tier and dresses the scene for it: light, fog and sky from

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Level;
 
 /// <summary>Repaints itself whenever the level's colour theme changes.</summary>
 public interface IThemeUpdateListener

@@ -1,7 +1,8 @@
-using System.Text.Json.Serialization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Text.Json.Serialization;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
 
 /// <summary>
 /// The look of a tier: which decorations stand around and below the platform and how deep,

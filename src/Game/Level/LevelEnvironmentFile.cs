@@ -1,7 +1,8 @@
-using System.Text.Json.Serialization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Text.Json.Serialization;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Loads environments from content/environments/*.json (and the detailed list from its

@@ -1,7 +1,13 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Player;
 
 /// <summary>The templates of the level's building blocks: a sector, the two gates and the checkpoint pad.</summary>
 public static class LevelPieces

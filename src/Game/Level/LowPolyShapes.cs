@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
 
 /// <summary>Irregular shapes the mesh builder has no primitive for: lumpy rocks and ragged prisms.</summary>
 internal static class LowPolyShapes

@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// A shuffle bag: each cycle returns every admitted element once in random order, and the

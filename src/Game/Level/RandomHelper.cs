@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
 
 /// <summary>Uniform picks from <see cref="GameRandom"/>; each draws in a fixed order so seeded levels repeat.</summary>
 public static class RandomHelper

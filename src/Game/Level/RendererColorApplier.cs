@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 /// <summary>Gives a prop's renderers their designed colour when the prop becomes active.</summary>
 public sealed class RendererColorApplier : Component

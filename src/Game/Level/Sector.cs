@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Player;
 
 /// <summary>One square of the level's path; an active edge barrier means that edge leads outside.</summary>
 public sealed class Sector : Component

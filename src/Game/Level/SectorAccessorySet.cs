@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 /// <summary>A hand-made group of obstacles dropped into a sector; its object name carries its level code.</summary>
 public sealed class SectorAccessorySet : Component

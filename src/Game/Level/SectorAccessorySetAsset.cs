@@ -1,7 +1,10 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Level.Props;
 
 /// <summary>One prop of an accessory set, in the set's space.</summary>
 public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 Position, Vector3 Size, float Yaw, Material Material, bool InNextSector)

@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Platform;
 
 /// <summary>Loads the accessory sets from content/accessory-sets/*.json in file-name order, refusing anything unknown or out of range.</summary>
 public static class SectorAccessorySetAssets

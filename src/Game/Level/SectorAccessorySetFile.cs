@@ -1,7 +1,7 @@
-using System.Text.Json.Serialization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Text.Json.Serialization;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>An accessory set as its content file writes it.</summary>
 internal sealed class SectorAccessorySetFile

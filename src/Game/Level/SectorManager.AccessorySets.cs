@@ -1,6 +1,9 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Services;
 
 public sealed partial class SectorManager
 {

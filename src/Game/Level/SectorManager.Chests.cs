@@ -1,4 +1,6 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Level;
+
+using SectorStrike.Game.Pickups;
 
 public sealed partial class SectorManager
 {

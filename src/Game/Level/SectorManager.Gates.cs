@@ -1,7 +1,11 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Player;
 
 public sealed partial class SectorManager
 {

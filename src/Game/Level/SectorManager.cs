@@ -1,7 +1,14 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Services;
 
 /// <summary>
 /// Builds a level from its number alone: the seeded path of sectors, its checkpoints and gates,

@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
 
 /// <summary>
 /// The colour theme of the level: one hue that steps forward every level, with an offset drawn

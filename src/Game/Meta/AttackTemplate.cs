@@ -1,7 +1,14 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Meta;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Presentation;
 
 /// <summary>Turns an attack's content tuning into a template: an object tagged "PlayerAttack" with a trigger box and the <see cref="Attack"/>.</summary>
 internal static class AttackTemplate

@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Meta;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Player;
 
 /// <summary>Unlocks, selects and dresses the player in skins.</summary>
 public sealed class SkinManager : Component

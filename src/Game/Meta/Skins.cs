@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Meta;
 
 /// <summary>The skins built into the game.</summary>
 public static class Skins

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Meta;
 
 public enum UnlockMethod
 {

@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Meta;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
 
 /// <summary>Attack and defence upgrades bought with coins.</summary>
 public sealed class UpgradeManager : Component

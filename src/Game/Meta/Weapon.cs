@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Meta;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Scene;
 
 /// <summary>One weapon: the player's animation set, the models in its hands and its two attacks.</summary>
 public sealed class Weapon

@@ -1,7 +1,8 @@
-using System.Text.Json.Serialization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Meta;
 
-namespace SectorStrike.Game;
+using System.Text.Json.Serialization;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Presentation;
 
 /// <summary>A weapon as its content file writes it; models and animation sets are named, not embedded.</summary>
 internal sealed class WeaponAssetFile

@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Meta;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
 
 /// <summary>Loads weapons from content/weapons/*.json. Anything unknown, mistyped or out of range is refused, naming the file and the field.</summary>
 public static class WeaponAssets

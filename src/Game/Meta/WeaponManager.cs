@@ -1,6 +1,9 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Meta;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Player;
 
 /// <summary>The weapons the player can carry, the equipped one, and the shuffle bags of its attack animations.</summary>
 public sealed class WeaponManager : Component

@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Meta;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 /// <summary>The procedural weapon models a weapon asset may name; each builds a new object held at the hand's origin, pointing along +z.</summary>
 public static class WeaponModels

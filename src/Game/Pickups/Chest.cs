@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Pickups;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
 
 /// <summary>A chest that bursts into coins when opened.</summary>
 public sealed class Chest : Component

@@ -1,8 +1,15 @@
+namespace SectorStrike.Game.Pickups;
+
 using System.Collections;
 using System.Numerics;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Player;
 
 /// <summary>
 /// One coin in a level. It rests and spins until the player touches it (enemy coins skip the

@@ -1,6 +1,10 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Pickups;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Ui;
 
 /// <summary>
 /// The coin bank. The balance is the saved <see cref="KeyForInt.CoinCount"/>, read and written on

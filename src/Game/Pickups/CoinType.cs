@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Pickups;
 
 /// <summary>Where a coin came from, which decides how it starts and how it is collected.</summary>
 public enum CoinType

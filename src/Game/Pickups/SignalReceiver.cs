@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Pickups;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
 
 /// <summary>Something a signal button switches: movers, rotators and the reward targets' gates.</summary>
 public class SignalReceiver : Component

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>How the desktop channel's videos behave, chosen with --ads.</summary>
 public enum AdMode

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>The full-window ad the desktop channel has open, for the per-frame trace.</summary>
 public enum AdOverlayKind { None, Video, Interstitial }

@@ -1,3 +1,3 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 public enum AdPlacementKind { Banner, Native, Interstitial, RewardedVideo }

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>
 /// Replaces a file so that a kill at any moment leaves either the old or the new content,

@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 /// <summary>The desktop's banner: a strip along the bottom edge of the window.</summary>
 internal static class BannerStrip

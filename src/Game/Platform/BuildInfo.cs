@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>What kind of build runs: a development run or a release, and the channel project ids that mark test builds.</summary>
 public sealed record BuildInfo(bool IsDevelopmentRun, IReadOnlyList<string> TestProjectIds)

@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 /// <summary>An in-game page standing in for the channel's own pages: a title bar with a back button over a text from content/pages/.</summary>
 internal static class ChannelPage

@@ -1,8 +1,8 @@
+namespace SectorStrike.Game.Platform;
+
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
 
 /// <summary>Colours in data assets are written as [r, g, b, a], each 0 to 1.</summary>
 internal sealed class ColorArrayJsonConverter : JsonConverter<Color>

@@ -1,7 +1,7 @@
+namespace SectorStrike.Game.Platform;
+
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-
-namespace SectorStrike.Game;
 
 /// <summary>
 /// Reads one strict JSON data asset: every fault — missing file, bad JSON, unknown or repeated

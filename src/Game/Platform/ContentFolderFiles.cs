@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>Finds the files of the content folders; a folder or file that is not there is refused naming it.</summary>
 public static class ContentFolderFiles

@@ -1,9 +1,9 @@
+namespace SectorStrike.Game.Platform;
+
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// Walks a flat JSON object against the fields of a data asset before it is deserialized, so a

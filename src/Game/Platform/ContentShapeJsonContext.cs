@@ -1,6 +1,6 @@
-using System.Text.Json.Serialization;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using System.Text.Json.Serialization;
 
 /// <summary>Quotes texts for error messages the way JSON writes them.</summary>
 [JsonSerializable(typeof(string))]

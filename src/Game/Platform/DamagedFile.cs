@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>Moves an unreadable file, or a folder where a file belongs, aside under a name that says so, keeping every earlier one.</summary>
 internal static class DamagedFile

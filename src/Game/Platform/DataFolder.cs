@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 internal enum HostOs { Linux, Windows, MacOS }
 

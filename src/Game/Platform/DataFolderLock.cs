@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>
 /// Keeps one running game per data folder: two games saving over each other would lose coins.

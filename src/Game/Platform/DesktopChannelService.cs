@@ -1,7 +1,9 @@
-using System.Text.Json;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using System.Text.Json;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 /// <summary>
 /// The channel SDK on the desktop. Ads are overlays drawn with the game's own UI, pages are

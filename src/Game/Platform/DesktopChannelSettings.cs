@@ -1,7 +1,8 @@
+namespace SectorStrike.Game.Platform;
+
 using System.Globalization;
 using System.Text.Json.Serialization;
-
-namespace SectorStrike.Game;
+using SectorStrike.Game.Services;
 
 /// <summary>How the desktop stand-in of the channel and the phone behaves; read from content/channel.json.</summary>
 public sealed record DesktopChannelSettings

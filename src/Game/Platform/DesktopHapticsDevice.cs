@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Devices;
 
 /// <summary>A desktop has no motor: each vibration is one debug line in the log.</summary>
 public sealed class DesktopHapticsDevice : IHapticsDevice

@@ -1,4 +1,6 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
+
+using SectorStrike.Game.Services;
 
 /// <summary>What kind of ad the desktop channel shows under a tag; tags it does not list are rewarded videos, as skills bring their own.</summary>
 public static class DesktopPlacements

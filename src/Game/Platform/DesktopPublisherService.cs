@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>
 /// The publisher SDK on the desktop: the cohort comes from the command line, game events go to

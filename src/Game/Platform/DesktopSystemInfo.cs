@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>The desktop poses as a phone system of a configured SDK level.</summary>
 public sealed class DesktopSystemInfo : ISystemInfo

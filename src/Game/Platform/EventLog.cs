@@ -1,8 +1,8 @@
+namespace SectorStrike.Game.Platform;
+
 using System.Buffers;
 using System.Text.Json;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// Appends events to events.jsonl in the data folder, one JSON object per line:

@@ -1,6 +1,6 @@
-using System.Text.Json;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using System.Text.Json;
 
 /// <summary>One value of a logged event: a text, a yes/no or a number.</summary>
 public readonly struct EventValue

@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// The desktop settings store: a JSON file in the user's data folder, replaced atomically on

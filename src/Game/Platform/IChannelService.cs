@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.UI;
 
 /// <summary>
 /// The distribution channel's SDK as the game uses it: ads by placement tag, analytics, the

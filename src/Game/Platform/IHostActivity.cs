@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>The phone app that hosts the game; only its static text queries are used.</summary>
 public interface IHostActivity

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>The publisher SDK as the game uses it: A/B cohort, game events and interstitials.</summary>
 public interface IPublisherService

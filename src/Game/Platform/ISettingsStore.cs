@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>
 /// The device's key-value settings store: a flat map from text keys to 32-bit integers, floats

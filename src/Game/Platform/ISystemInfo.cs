@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>What the phone's system tells about itself.</summary>
 public interface ISystemInfo

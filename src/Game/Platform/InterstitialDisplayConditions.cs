@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>Interstitial pacing as the game sets it; <see cref="None"/> lets every request through.</summary>
 public readonly record struct InterstitialDisplayConditions(

@@ -1,8 +1,10 @@
+namespace SectorStrike.Game.Platform;
+
 using System.Globalization;
 using System.Numerics;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 /// <summary>
 /// The desktop's interstitial: a full-window card that freezes game time while it is up and

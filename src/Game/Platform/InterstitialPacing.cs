@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>
 /// Decides whether an interstitial may be shown now. None before the first delay has passed

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>An interstitial to show; whoever shows it calls <see cref="Complete"/> when it closes.</summary>
 public sealed class InterstitialRequest(string? type, Action? onComplete)

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>Whether a requested interstitial is shown, and if not, which rule held it back.</summary>
 public enum InterstitialVerdict

@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 /// <summary>The desktop's native ad: a placeholder panel filling the window rectangle the game handed over.</summary>
 internal static class NativeAdPanel

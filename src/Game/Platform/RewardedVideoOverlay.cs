@@ -1,8 +1,10 @@
+namespace SectorStrike.Game.Platform;
+
 using System.Globalization;
 using System.Numerics;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 /// <summary>
 /// The desktop's rewarded video: a full-window panel that counts down in real time. Watched to

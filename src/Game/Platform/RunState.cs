@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Platform;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Where the static game units keep what they remember for one run: with the current world,

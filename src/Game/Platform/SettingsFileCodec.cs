@@ -1,7 +1,7 @@
+namespace SectorStrike.Game.Platform;
+
 using System.Text.Json;
 using System.Text.Json.Serialization;
-
-namespace SectorStrike.Game;
 
 /// <summary>
 /// The settings file: one JSON object with a map per value type, so an integer never comes

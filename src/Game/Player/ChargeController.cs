@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Presentation;
 
 /// <summary>
 /// The charge a held drag gathers: from 0 up to 1 at <see cref="chargeSpeed"/> per second of game

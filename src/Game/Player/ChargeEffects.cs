@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Scene;
 
 /// <summary>The particles that show the charge building around the player's feet and bursting at full charge.</summary>
 public static class ChargeEffects

@@ -1,6 +1,10 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Ui;
 
 /// <summary>
 /// Counts consecutive counted hits. Each hit or refresh keeps the combo alive for

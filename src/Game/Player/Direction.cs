@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Player;
 
 /// <summary>The four grid directions of the level's ground plane: Up is forward (+z), Right is +x.</summary>
 public enum Direction

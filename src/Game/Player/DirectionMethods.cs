@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>Grid and world vectors of a <see cref="Direction"/>; a value outside the four counts as Right.</summary>
 public static class DirectionMethods

@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Turns the primary pointer into drag vectors for its listeners, every frame while it is held

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Numerics;
 
 /// <summary>
 /// Receives the drag measured from where the finger went down, in twelfths of the screen width,

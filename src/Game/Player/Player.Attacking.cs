@@ -1,8 +1,9 @@
+namespace SectorStrike.Game.Player;
+
 using System.Collections;
 using System.Numerics;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Scene;
 
 public sealed partial class Player
 {

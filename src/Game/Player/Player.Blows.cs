@@ -1,7 +1,13 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Presentation;
 
 public sealed partial class Player
 {

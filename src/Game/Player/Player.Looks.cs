@@ -1,6 +1,11 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Meta;
 
 public sealed partial class Player
 {

@@ -1,7 +1,17 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Presentation;
 
 /// <summary>
 /// The character the user steers: walks while the finger is held, carries out the dash attack,

@@ -1,7 +1,7 @@
-using SectorStrike.Engine;
-using static SectorStrike.Game.PlayerAnimatorParameters;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Animation;
+using static SectorStrike.Game.Player.PlayerAnimatorParameters;
 
 /// <summary>
 /// The player's animation sets a weapon asset may name. Each has the shared states (idle, move,

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Player;
 
 /// <summary>The animator parameter names the player drives; every player animation set defines them.</summary>
 public static class PlayerAnimatorParameters

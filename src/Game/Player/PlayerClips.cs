@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Game.Meta;
 
 /// <summary>Keyframed clips for the bones of <see cref="StrikerModel"/>: Hips, Spine, Head, Arm_L/R, Hand_L/R, Leg_L/R.</summary>
 internal static class PlayerClips

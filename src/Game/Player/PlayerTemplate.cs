@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>The player's scene object: tagged "Player", a kinematic body that shoves props aside, and its standing collider.</summary>
 public static class PlayerTemplate

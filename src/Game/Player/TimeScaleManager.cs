@@ -1,7 +1,10 @@
-using System.Collections;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Player;
 
-namespace SectorStrike.Game;
+using System.Collections;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
 
 /// <summary>
 /// Owns the game time scale: its base value and the slow motion that dips to a target scale,

@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Presentation;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>Keeps a billboard-like object pointing one fixed world direction whatever its parent does.</summary>
 public sealed class AlwaysFace : Component

@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Presentation;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
 
 /// <summary>Decides once per install whether the phone is an old, low-end device.</summary>
 public static class DeviceDetection

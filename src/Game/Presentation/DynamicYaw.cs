@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Presentation;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// Turns a rig node a few degrees towards the followed object's sideways heading, keeping the

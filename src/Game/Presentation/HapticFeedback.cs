@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Presentation;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Devices;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
 
 /// <summary>Short vibrations behind the player's switch; the switch is read once per run and saved at once when changed.</summary>
 public static class HapticFeedback

@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Presentation;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 /// <summary>Critically damped smoothing of vectors and angles for the camera rig.</summary>
 internal static class SmoothDamping

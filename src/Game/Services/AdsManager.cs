@@ -1,7 +1,9 @@
-using System.Globalization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Services;
 
-namespace SectorStrike.Game;
+using System.Globalization;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// The only door from the game to the channel's ads and analytics. Every video offer follows

@@ -1,4 +1,10 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Services;
+
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Ui;
 
 /// <summary>
 /// The channel questions that change how the game behaves, the ad placement tags, the

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game;
+namespace SectorStrike.Game.Services;
 
 /// <summary>The answers <see cref="Constant"/> caches for the run; none of them is saved.</summary>
 internal sealed class ConstantState

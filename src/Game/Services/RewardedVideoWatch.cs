@@ -1,7 +1,10 @@
-using System.Collections;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Services;
 
-namespace SectorStrike.Game;
+using System.Collections;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Waits for the end of one rewarded video: the first report wins, a later one is only logged,

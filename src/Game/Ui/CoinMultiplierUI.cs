@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Ui;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
 
 /// <summary>The coin multiplier widget the reward game raises.</summary>
 public sealed class CoinMultiplierUI : Component

@@ -1,7 +1,9 @@
-using System.Globalization;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Ui;
 
-namespace SectorStrike.Game;
+using System.Globalization;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+using SectorStrike.Game.Pickups;
 
 /// <summary>The coin counter of the level HUD.</summary>
 public sealed class CoinsUI : Component

@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Ui;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 /// <summary>Builds the level HUD canvas: the level bar with its progress fill, the combo counter and the skill bar.</summary>
 public sealed class Hud

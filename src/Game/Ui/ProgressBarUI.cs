@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Ui;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Engine.UI;
 
 /// <summary>The level bar at the top: "关卡 " and the level number, and a fill for the share of enemies defeated.</summary>
 public sealed class ProgressBarUI : Component

@@ -1,7 +1,7 @@
+namespace SectorStrike.Replay;
+
 using System.Globalization;
 using System.Numerics;
-
-namespace SectorStrike.Replay;
 
 /// <summary>
 /// Writes a play session in the input script format, with each frame's real length, so that

@@ -1,8 +1,9 @@
+namespace SectorStrike.Replay;
+
 using System.Globalization;
 using System.Text.Json;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Replay;
+using SectorStrike;
+using SectorStrike.Engine.Input;
 
 public enum InputEventKind { Down, Move, Up, Back }
 

@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
-
 namespace SectorStrike.Replay;
+
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// One number over every object's world position and rotation, bit for bit: two runs of a script

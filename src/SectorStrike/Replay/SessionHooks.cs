@@ -1,8 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
-using SectorStrike.Engine.Raylib;
-
 namespace SectorStrike.Replay;
+
+using System.Numerics;
+using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// The replay, recording and trace of one run, for the window and the headless loop alike.

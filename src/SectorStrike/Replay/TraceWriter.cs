@@ -1,8 +1,9 @@
-using System.Text.Json;
-using SectorStrike.Engine;
-using SectorStrike.Game;
-
 namespace SectorStrike.Replay;
+
+using System.Text.Json;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Debug;
+using SectorStrike.Game.Platform;
 
 /// <summary>Writes one JSON object per frame: frame, game time, time scale, the game's fields, then a checksum of every pose.</summary>
 public sealed class TraceWriter : IDisposable

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.Animation;
+
+using System.Numerics;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Core;
 
 public sealed class AnimatorParameterTests
 {

@@ -1,6 +1,10 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.Animation;
+
+using System.Numerics;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 public sealed class AnimatorPoseTests
 {

@@ -1,5 +1,7 @@
 namespace SectorStrike.Engine.Tests.Animation;
 
+using SectorStrike.Engine.Animation;
+
 public sealed class AnimatorTransitionTests
 {
     [Fact]

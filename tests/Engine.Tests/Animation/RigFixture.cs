@@ -1,6 +1,9 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.Animation;
+
+using System.Numerics;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 /// <summary>A character "Hero" with Body → Arm bones and an animator, in its own world at 60 frames a second.</summary>
 internal sealed class RigFixture : IDisposable

@@ -1,5 +1,8 @@
 namespace SectorStrike.Engine.Tests.Audio;
 
+using SectorStrike.Engine.Audio;
+using SectorStrike.Engine.Scene;
+
 /// <summary>A world playing through a recording device, with a source on "Speaker".</summary>
 internal sealed class AudioFixture : IDisposable
 {

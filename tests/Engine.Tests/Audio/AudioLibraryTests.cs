@@ -1,5 +1,8 @@
 namespace SectorStrike.Engine.Tests.Audio;
 
+using SectorStrike.Engine.Audio;
+using SectorStrike.Engine.Core;
+
 public sealed class AudioLibraryTests
 {
     [Fact]

@@ -1,5 +1,9 @@
 namespace SectorStrike.Engine.Tests.Audio;
 
+using SectorStrike.Engine.Audio;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+
 public sealed class AudioSourceTests
 {
     [Fact]

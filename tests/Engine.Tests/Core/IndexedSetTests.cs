@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
-
 namespace SectorStrike.Engine.Tests.Core;
+
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 public sealed class IndexedSetTests
 {

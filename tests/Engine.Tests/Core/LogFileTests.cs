@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
-
 namespace SectorStrike.Engine.Tests.Core;
+
+using SectorStrike.Engine.Core;
 
 [CollectionDefinition(Collection, DisableParallelization = true)]
 public sealed class LogFileCollection

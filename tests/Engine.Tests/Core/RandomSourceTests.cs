@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Engine.Tests.Core;
 
-namespace SectorStrike.Engine.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 public sealed class RandomSourceTests
 {

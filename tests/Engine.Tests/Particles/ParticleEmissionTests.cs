@@ -1,5 +1,9 @@
 namespace SectorStrike.Engine.Tests.Particles;
 
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Scene;
+
 public sealed class ParticleEmissionTests
 {
     [Fact]

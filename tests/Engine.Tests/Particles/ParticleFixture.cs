@@ -1,5 +1,8 @@
 namespace SectorStrike.Engine.Tests.Particles;
 
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Scene;
+
 /// <summary>A world with one particle system that emits nothing until a test configures it, stepped at 60 frames a second.</summary>
 internal sealed class ParticleFixture : IDisposable
 {

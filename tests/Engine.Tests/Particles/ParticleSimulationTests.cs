@@ -1,6 +1,9 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.Particles;
+
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Scene;
 
 public sealed class ParticleSimulationTests
 {

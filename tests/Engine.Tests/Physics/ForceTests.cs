@@ -1,8 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
-using static SectorStrike.Engine.Tests.Physics.PhysicsScene;
-
 namespace SectorStrike.Engine.Tests.Physics;
+
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using static SectorStrike.Engine.Tests.Physics.PhysicsScene;
 
 public sealed class ForceTests
 {

@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
-
 namespace SectorStrike.Engine.Tests.Physics;
+
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>Builders for small physics scenes and a component that records every contact callback.</summary>
 internal static class PhysicsScene

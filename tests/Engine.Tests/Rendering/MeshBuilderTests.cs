@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Engine.Tests.Rendering;
 
-namespace SectorStrike.Engine.Tests.Core;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
 
 public sealed class MeshBuilderTests
 {

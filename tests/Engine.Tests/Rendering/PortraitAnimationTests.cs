@@ -1,6 +1,9 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.Rendering;
+
+using System.Numerics;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
 
 public sealed class PortraitAnimationTests
 {

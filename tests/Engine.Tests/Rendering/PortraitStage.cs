@@ -1,6 +1,10 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.Rendering;
+
+using System.Numerics;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 /// <summary>
 /// A headless scene with a main camera looking at the origin and, far off to the side where the

@@ -1,5 +1,9 @@
 namespace SectorStrike.Engine.Tests.Rendering;
 
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+
 public sealed class RenderTextureTests
 {
     [Theory]

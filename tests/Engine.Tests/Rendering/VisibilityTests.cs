@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Engine.Tests.Rendering;
 
-namespace SectorStrike.Engine.Tests.Core;
+using System.Numerics;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
 
 public sealed class VisibilityTests
 {

@@ -1,7 +1,8 @@
-using System.Collections;
-using SectorStrike.Engine;
+namespace SectorStrike.Engine.Tests.Routines;
 
-namespace SectorStrike.Engine.Tests.Core;
+using System.Collections;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Scene;
 
 public sealed class RoutineTests
 {

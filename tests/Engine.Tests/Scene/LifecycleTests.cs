@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Engine.Tests.Scene;
 
-namespace SectorStrike.Engine.Tests.Core;
+using SectorStrike.Engine.Scene;
 
 public sealed class LifecycleTests
 {

@@ -1,9 +1,10 @@
+namespace SectorStrike.Engine.Tests.Scene;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using SectorStrike.Engine;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 using static SectorStrike.Engine.Tests.Physics.PhysicsScene;
-
-namespace SectorStrike.Engine.Tests.Core;
 
 /// <summary>A level that is torn down must become garbage, however the next level is built.</summary>
 public sealed class TearDownTests

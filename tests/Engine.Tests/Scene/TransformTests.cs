@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Engine.Tests.Scene;
 
-namespace SectorStrike.Engine.Tests.Core;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
 
 public sealed class TransformTests
 {

@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Engine.Tests.Time;
 
-namespace SectorStrike.Engine.Tests.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Time;
 
 public sealed class ClockTests
 {

@@ -1,4 +1,7 @@
-namespace SectorStrike.Engine.Tests;
+namespace SectorStrike.Engine.Tests.Time;
+
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Time;
 
 public sealed class UnscaledTimeProviderTests
 {

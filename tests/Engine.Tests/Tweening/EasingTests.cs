@@ -1,5 +1,7 @@
 namespace SectorStrike.Engine.Tests.Tweening;
 
+using SectorStrike.Engine.Tweening;
+
 public class EasingTests
 {
     // Expected values worked out by hand from each curve's formula.

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.Tweening;
+
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Tweening;
 
 public class TransformTweenTests
 {

@@ -1,7 +1,9 @@
+namespace SectorStrike.Engine.Tests.Tweening;
+
 using System.Collections;
 using System.Numerics;
-
-namespace SectorStrike.Engine.Tests.Tweening;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 public class TweenPlaybackTests
 {

@@ -1,6 +1,9 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.Tweening;
+
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>A headless world stepped at 60 frames a second, with helpers to make movers.</summary>
 internal sealed class TweenWorld : IDisposable

@@ -1,5 +1,9 @@
 namespace SectorStrike.Engine.Tests.UI;
 
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Engine.UI;
+
 public sealed class CanvasGroupTests
 {
     [Theory]

@@ -1,5 +1,7 @@
 namespace SectorStrike.Engine.Tests.UI;
 
+using SectorStrike.Engine.UI;
+
 public sealed class CanvasScaleTests
 {
     [Theory]

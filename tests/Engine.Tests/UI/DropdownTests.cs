@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.UI;
+
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 public sealed class DropdownTests
 {

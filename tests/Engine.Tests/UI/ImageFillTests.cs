@@ -1,5 +1,8 @@
 namespace SectorStrike.Engine.Tests.UI;
 
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Engine.UI;
+
 public sealed class ImageFillTests
 {
     [Theory]

@@ -1,7 +1,10 @@
-using System.Numerics;
-using static SectorStrike.Engine.Tests.UI.CanvasScaleTests;
-
 namespace SectorStrike.Engine.Tests.UI;
+
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.UI;
+using static SectorStrike.Engine.Tests.UI.CanvasScaleTests;
 
 public sealed class RawImageDrawTests
 {

@@ -1,7 +1,9 @@
-using System.Numerics;
-using static SectorStrike.Engine.Tests.UI.CanvasScaleTests;
-
 namespace SectorStrike.Engine.Tests.UI;
+
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+using static SectorStrike.Engine.Tests.UI.CanvasScaleTests;
 
 /// <summary>Layout on a 540 × 960 window: canvas 1080 × 1920 units, half a pixel per unit, y flipped.</summary>
 public sealed class RectLayoutTests

@@ -1,6 +1,7 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.UI;
+
+using System.Numerics;
+using SectorStrike.Engine.UI;
 
 public sealed class ToggleTests
 {

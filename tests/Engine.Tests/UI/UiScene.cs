@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace SectorStrike.Engine.Tests.UI;
+
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 
 /// <summary>A headless world with an overlay canvas and helpers to build controls and tap them in window pixels.</summary>
 internal sealed class UiScene : IDisposable

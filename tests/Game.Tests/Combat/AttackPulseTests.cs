@@ -1,7 +1,10 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Combat;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
 
 public sealed class AttackPulseTests
 {

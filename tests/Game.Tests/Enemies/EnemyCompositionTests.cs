@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Enemies;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Level;
 
 public sealed class EnemyCompositionTests
 {

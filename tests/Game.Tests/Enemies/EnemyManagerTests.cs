@@ -1,7 +1,15 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Enemies;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class EnemyManagerTests
 {

@@ -1,6 +1,15 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Enemies;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>The main scene in a headless world, with the enemy manager wired to the shipped theme as the scene will have it.</summary>
 public sealed class EnemyScene : IDisposable

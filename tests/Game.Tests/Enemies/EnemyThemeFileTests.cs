@@ -1,10 +1,14 @@
-using System.Text;
+namespace SectorStrike.Game.Tests.Enemies;
 
-namespace SectorStrike.Game.Tests;
+using System.Text;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Platform;
 
 public sealed class EnemyThemeFileTests
 {
-    private static string Shipped => File.ReadAllText(Path.Combine(Engine.ContentFolder.Resolve(), EnemyThemes.FolderName, "brawlers.json"));
+    private static string Shipped => File.ReadAllText(Path.Combine(ContentFolder.Resolve(), EnemyThemes.FolderName, "brawlers.json"));
 
     [Theory]
     [InlineData("\"handTransformName\": \"Hand_R\"", "\"handTransformName\": \"Paw\"", "basicMeleeEnemyModel")]
@@ -23,9 +27,9 @@ public sealed class EnemyThemeFileTests
     [Fact]
     public void The_shipped_theme_gives_every_kind_its_own_model_with_a_hand()
     {
-        var theme = EnemyThemes.LoadAll(Engine.ContentFolder.Resolve()).Single();
-        using var host = new Engine.HeadlessHost();
-        Func<Engine.GameObject>[] models =
+        var theme = EnemyThemes.LoadAll(ContentFolder.Resolve()).Single();
+        using var host = new HeadlessHost();
+        Func<GameObject>[] models =
         [
             theme.basicMeleeEnemyModel, theme.basicRangedEnemyModel, theme.fastMeleeEnemyModel, theme.bigEnemyModel,
             theme.giantEnemyModel, theme.masterEnemyModel, theme.titanEnemyModel, theme.specialMeleeEnemyModel,

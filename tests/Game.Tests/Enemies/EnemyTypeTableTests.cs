@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Game.Tests.Enemies;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Game.Enemies;
 
 public sealed class EnemyTypeTableTests
 {

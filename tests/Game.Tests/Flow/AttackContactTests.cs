@@ -1,7 +1,13 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Tests.Player;
 
 /// <summary>What the player's hit collision meets, through real trigger contacts in the started game.</summary>
 public sealed class AttackContactTests

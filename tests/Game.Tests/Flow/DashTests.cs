@@ -1,7 +1,11 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Tests.Player;
 
 public sealed class DashTests
 {

@@ -1,7 +1,10 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Tests.Player;
 
 public sealed class DirectorStartTests
 {

@@ -1,8 +1,9 @@
+namespace SectorStrike.Game.Tests.Flow;
+
 using System.Numerics;
 using System.Text.Json;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Player;
 
 public sealed class DirectorTraceTests
 {

@@ -1,6 +1,10 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>A headless world with a settings store on disk and, unless told otherwise, a desktop publisher.</summary>
 public sealed class FlowScene : IDisposable

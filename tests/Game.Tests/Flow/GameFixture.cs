@@ -1,8 +1,17 @@
+namespace SectorStrike.Game.Tests.Flow;
+
 using System.Numerics;
 using System.Text.Json;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Debug;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>
 /// The main scene in a headless world, started and at play, with scripted drags in drag units

@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Game.Flow;
 
 public sealed class LevelSetUpTests
 {

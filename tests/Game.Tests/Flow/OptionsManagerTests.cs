@@ -1,7 +1,9 @@
-using System.Reflection;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using System.Reflection;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
 
 public class OptionsManagerTests
 {

@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>A headless world whose settings store is a file in a fresh folder.</summary>
 public sealed class PersistenceFixture : IDisposable

@@ -1,4 +1,6 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.Flow;
+
+using SectorStrike.Game.Flow;
 
 public sealed class PersistenceKeyTextTests
 {

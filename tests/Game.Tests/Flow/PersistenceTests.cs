@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
 
 public sealed class PersistenceTests : IDisposable
 {

@@ -1,6 +1,10 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Flow;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 public class TestConfigurationFileTests
 {

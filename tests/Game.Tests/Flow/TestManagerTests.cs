@@ -1,8 +1,11 @@
+namespace SectorStrike.Game.Tests.Flow;
+
 using System.Collections;
 using System.Reflection;
-using SectorStrike.Engine;
-
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Tests.TestSupport;
 
 public class TestManagerTests
 {

@@ -1,7 +1,7 @@
+namespace SectorStrike.Game.Tests.Fonts;
+
 using System.Globalization;
 using System.Text;
-
-namespace SectorStrike.Game.Tests.Fonts;
 
 internal readonly record struct LiteralText(string Text, int Line);
 

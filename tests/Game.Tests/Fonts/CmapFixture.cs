@@ -1,7 +1,7 @@
+namespace SectorStrike.Game.Tests.Fonts;
+
 using System.Buffers.Binary;
 using System.Text;
-
-namespace SectorStrike.Game.Tests.Fonts;
 
 /// <summary>Builds the smallest font file a cmap reader accepts: a table directory and one cmap.</summary>
 internal static class CmapFixture

@@ -1,7 +1,7 @@
+namespace SectorStrike.Game.Tests.Fonts;
+
 using System.Buffers.Binary;
 using System.Text;
-
-namespace SectorStrike.Game.Tests.Fonts;
 
 /// <summary>
 /// The code points a TrueType/OpenType font maps to a real glyph, and those glyphs' indices, read

@@ -1,6 +1,6 @@
-using System.Text;
-
 namespace SectorStrike.Game.Tests.Fonts;
+
+using System.Text;
 
 internal readonly record struct MissingCharacter(int Codepoint, string FirstSeenAt);
 

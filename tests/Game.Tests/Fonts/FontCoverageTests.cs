@@ -1,7 +1,6 @@
-using SectorStrike.Game.Tests.Fonts;
-using static SectorStrike.Game.Tests.Fonts.CmapFixture;
+namespace SectorStrike.Game.Tests.Fonts;
 
-namespace SectorStrike.Game.Tests;
+using static SectorStrike.Game.Tests.Fonts.CmapFixture;
 
 public sealed class FontCoverageTests
 {

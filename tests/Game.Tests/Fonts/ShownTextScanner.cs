@@ -1,7 +1,7 @@
+namespace SectorStrike.Game.Tests.Fonts;
+
 using System.Text;
 using System.Text.RegularExpressions;
-
-namespace SectorStrike.Game.Tests.Fonts;
 
 /// <summary>
 /// Finds every character the game can put on screen under a repository root: C# literals under

@@ -1,7 +1,14 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Level.Props;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class AccessoryPropMotionTests
 {

@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Flow;
 
 public sealed class CheckPointPadTests
 {

@@ -1,6 +1,16 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>A headless world holding a wired level builder, a director carrying the checkpoint index, and the shipped accessory sets.</summary>
 public sealed class LevelBuilderFixture : IDisposable

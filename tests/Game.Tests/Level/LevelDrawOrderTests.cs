@@ -1,7 +1,11 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>
 /// A level number decides its level only through the order and the bounds of its draws, so each

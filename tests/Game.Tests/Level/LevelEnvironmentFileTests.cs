@@ -1,7 +1,11 @@
-using System.Text;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using System.Text;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 public class LevelEnvironmentFileTests
 {

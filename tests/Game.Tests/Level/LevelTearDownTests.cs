@@ -1,6 +1,8 @@
-using System.Runtime.CompilerServices;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using System.Runtime.CompilerServices;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Tests.Flow;
 
 public sealed class LevelTearDownTests
 {

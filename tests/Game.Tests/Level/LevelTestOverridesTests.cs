@@ -1,7 +1,13 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
 
 /// <summary>The test configuration's switches that reshape a built level.</summary>
 public sealed class LevelTestOverridesTests

@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class MagicBagTests
 {

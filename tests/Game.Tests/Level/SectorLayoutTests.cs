@@ -1,6 +1,12 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Player;
 
 public sealed class SectorLayoutTests
 {

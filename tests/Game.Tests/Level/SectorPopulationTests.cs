@@ -1,6 +1,13 @@
-using System.Numerics;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class SectorPopulationTests
 {
@@ -126,7 +133,7 @@ public sealed class SectorPopulationTests
             {
                 var sets = new List<SectorAccessorySet>();
                 sectors[i].GameObject.GetComponentsInChildren(sets, includeInactive: true);
-                foreach (var ahead in sets.Select(s => s.nextSectorTransform).OfType<SectorStrike.Engine.Transform>())
+                foreach (var ahead in sets.Select(s => s.nextSectorTransform).OfType<Transform>())
                 {
                     reachingAhead++;
                     var offset = ahead.Position - sectors[i + 1].Transform.Position;

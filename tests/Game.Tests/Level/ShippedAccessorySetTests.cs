@@ -1,7 +1,15 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>
 /// Only closed edges and heavy props hold the player back, so every shipped piece that stands up

@@ -1,6 +1,11 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Tests.Flow;
 
 /// <summary>A headless scene with a theme manager and an environment manager wired to real options and tests.</summary>
 internal sealed class ThemeFixture : IDisposable

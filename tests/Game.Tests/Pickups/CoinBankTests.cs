@@ -1,6 +1,10 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Pickups;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Devices;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Presentation;
 
 public sealed class CoinBankTests
 {

@@ -1,7 +1,10 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Pickups;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Pickups;
 
 public sealed class CoinBlockTests
 {

@@ -1,7 +1,10 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Pickups;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.Flow;
 
 /// <summary>Coins in the main scene: the real player body, the HUD counter and the end of the run.</summary>
 public sealed class CoinSceneTests

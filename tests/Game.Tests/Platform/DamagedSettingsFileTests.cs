@@ -1,7 +1,9 @@
-using System.Text;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Platform;
 
-namespace SectorStrike.Game.Tests;
+using System.Text;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class DamagedSettingsFileTests : IDisposable
 {

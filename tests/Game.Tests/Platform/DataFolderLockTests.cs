@@ -1,6 +1,8 @@
-using SectorStrike.SettingsStoreProbe;
+namespace SectorStrike.Game.Tests.Platform;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.SettingsStoreProbe;
 
 public sealed class DataFolderLockTests : IDisposable
 {

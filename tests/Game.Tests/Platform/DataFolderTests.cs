@@ -1,4 +1,7 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.Platform;
+
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class DataFolderTests
 {

@@ -1,6 +1,9 @@
-using SectorStrike.Game.Tests.Fonts;
+namespace SectorStrike.Game.Tests.Platform;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tests.Fonts;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class DesktopChannelSettingsTests
 {

@@ -1,6 +1,8 @@
-using System.Text.Json;
+namespace SectorStrike.Game.Tests.Platform;
 
-namespace SectorStrike.Game.Tests;
+using System.Text.Json;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class DesktopPublisherServiceTests : IDisposable
 {

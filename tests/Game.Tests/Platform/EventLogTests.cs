@@ -1,7 +1,9 @@
-using System.Text.Json;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Platform;
 
-namespace SectorStrike.Game.Tests;
+using System.Text.Json;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
 
 public class EventLogTests
 {

@@ -1,7 +1,9 @@
-using SectorStrike.Engine;
-using SectorStrike.SettingsStoreProbe;
+namespace SectorStrike.Game.Tests.Platform;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.SettingsStoreProbe;
 
 public sealed class SettingsDurabilityTests
 {

@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
 
 public sealed class AttackTests
 {

@@ -1,8 +1,10 @@
-using System.Numerics;
-using SectorStrike.Engine;
-using static SectorStrike.Game.Tests.WalkingTests;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Player;
+using static SectorStrike.Game.Tests.Player.WalkingTests;
 
 public sealed class BlowTests
 {

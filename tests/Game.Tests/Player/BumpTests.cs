@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Tests.Flow;
 
 /// <summary>The player walking its body into an enemy that stands 3 units ahead of it.</summary>
 public sealed class BumpTests

@@ -1,7 +1,14 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Devices;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Particles;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class ChargeControllerTests
 {

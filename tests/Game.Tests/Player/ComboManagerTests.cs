@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Player;
 
 public sealed class ComboManagerTests
 {

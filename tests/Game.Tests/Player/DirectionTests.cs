@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Player;
 
 public sealed class DirectionTests
 {

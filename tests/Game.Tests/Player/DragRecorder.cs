@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Game.Player;
 
 /// <summary>Keeps every drag event it hears, with optional reactions for listeners that change the listener list.</summary>
 internal sealed class DragRecorder : IDragListener

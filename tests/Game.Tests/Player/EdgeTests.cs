@@ -1,8 +1,10 @@
-using System.Numerics;
-using SectorStrike.Engine;
-using static SectorStrike.Game.Tests.WalkingTests;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Combat;
+using static SectorStrike.Game.Tests.Player.WalkingTests;
 
 /// <summary>An edge volume across the platform at z 5 to 7, pushing back towards −z; the player's front face is 0.375 ahead of it.</summary>
 public sealed class EdgeTests

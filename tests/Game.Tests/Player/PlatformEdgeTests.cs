@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Tests.Flow;
 
 /// <summary>The player on a built level: closed edges hold it on the platform, open ones let it through.</summary>
 public sealed class PlatformEdgeTests

@@ -1,7 +1,16 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>A headless world with the player wearing the default skin and the blade from content.</summary>
 public sealed class PlayerFixture : IDisposable

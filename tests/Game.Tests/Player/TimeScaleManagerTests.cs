@@ -1,6 +1,13 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Player;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tests.Services;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class TimeScaleManagerTests
 {

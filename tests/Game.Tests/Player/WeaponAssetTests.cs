@@ -1,7 +1,14 @@
-using System.Text.Json.Nodes;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Player;
 
-namespace SectorStrike.Game.Tests;
+using System.Text.Json.Nodes;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class WeaponAssetTests
 {

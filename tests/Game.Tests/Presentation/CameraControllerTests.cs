@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Presentation;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 public sealed class CameraControllerTests
 {

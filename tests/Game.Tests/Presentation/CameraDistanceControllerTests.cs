@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Presentation;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Tweening;
 
 public sealed class CameraDistanceControllerTests
 {

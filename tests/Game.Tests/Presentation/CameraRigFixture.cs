@@ -1,7 +1,9 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Presentation;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Presentation;
 
 /// <summary>A headless world with a player stand-in and the camera rig following it.</summary>
 internal sealed class CameraRigFixture : IDisposable

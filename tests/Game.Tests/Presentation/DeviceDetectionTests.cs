@@ -1,6 +1,11 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Presentation;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tests.Services;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class DeviceDetectionTests
 {

@@ -1,6 +1,9 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Presentation;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Devices;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tests.Services;
 
 public sealed class HapticFeedbackTests
 {

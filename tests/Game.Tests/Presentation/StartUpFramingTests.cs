@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Presentation;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Game.Tests.Flow;
 
 public sealed class StartUpFramingTests
 {

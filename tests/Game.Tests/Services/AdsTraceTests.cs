@@ -1,7 +1,9 @@
+namespace SectorStrike.Game.Tests.Services;
+
 using System.Text;
 using System.Text.Json;
-
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 
 public sealed class AdsTraceTests
 {

@@ -1,6 +1,7 @@
-using System.Text.Json;
+namespace SectorStrike.Game.Tests.Services;
 
-namespace SectorStrike.Game.Tests;
+using System.Text.Json;
+using SectorStrike.Game.Services;
 
 public sealed class ChannelEventLogTests
 {

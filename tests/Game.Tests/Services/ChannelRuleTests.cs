@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Services;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 
 public sealed class ChannelRuleTests
 {

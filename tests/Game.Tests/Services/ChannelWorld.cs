@@ -1,9 +1,14 @@
+namespace SectorStrike.Game.Tests.Services;
+
 using System.Numerics;
 using System.Text.Json;
-using SectorStrike.Engine;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.Fonts;
-
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>
 /// A headless run with the desktop channel, host app and system in place, as the launcher sets

@@ -1,4 +1,7 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.Services;
+
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 
 public sealed class HostActivityTests
 {

@@ -1,4 +1,6 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.Services;
+
+using SectorStrike.Game.Services;
 
 public sealed class QualityObstacleTests
 {

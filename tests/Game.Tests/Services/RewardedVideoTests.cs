@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Services;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 
 public sealed class RewardedVideoTests
 {

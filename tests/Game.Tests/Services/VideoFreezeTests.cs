@@ -1,4 +1,8 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.Services;
+
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tests.Flow;
 
 /// <summary>A rewarded video freezes game time whenever it opens, whatever else sets the time scale, and sets it back to exactly 1.</summary>
 public sealed class VideoFreezeTests

@@ -1,6 +1,9 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Services;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Ui;
 
 public sealed class VideoUnlockTests
 {

@@ -1,6 +1,6 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.TestSupport;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Core;
 
 /// <summary>
 /// A copy of the global random source's current state: draw from it what a call should draw,

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>A clock that moves only when told to.</summary>
 public sealed class ManualTimeProvider : TimeProvider

@@ -1,7 +1,7 @@
+namespace SectorStrike.Game.Tests.TestSupport;
+
 using System.Diagnostics;
 using System.Reflection;
-
-namespace SectorStrike.Game.Tests;
 
 /// <summary>The settings store probe running as a separate process, killed on dispose.</summary>
 internal sealed class ProbeProcess : IDisposable

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.TestSupport;
 
 public static class ReadOnlyFolder
 {

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,11 +1,14 @@
-namespace SectorStrike.Game.Tests;
+namespace SectorStrike.Game.Tests.TestSupport;
+
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Meta;
 
 /// <summary>Real weapon and skin assets under other identifiers, for tests of the flags that key on them.</summary>
 internal static class TestAssets
 {
     public static Weapon Weapon(string weaponID, int intID = 0)
     {
-        var weapon = WeaponAssets.Load(Path.Combine(Engine.ContentFolder.Resolve(), WeaponAssets.FolderName, "blade.json"));
+        var weapon = WeaponAssets.Load(Path.Combine(ContentFolder.Resolve(), WeaponAssets.FolderName, "blade.json"));
         weapon.weaponID = weaponID;
         weapon.intID = intID;
         return weapon;

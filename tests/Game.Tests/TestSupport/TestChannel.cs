@@ -1,6 +1,8 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.TestSupport;
 
-namespace SectorStrike.Game.Tests;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
 
 /// <summary>The desktop channel and a host app that answers nothing, as a plain desktop run has them.</summary>
 internal static class TestChannel

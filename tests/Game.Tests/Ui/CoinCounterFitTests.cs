@@ -1,8 +1,12 @@
-using System.Globalization;
-using SectorStrike.Engine;
-using SectorStrike.Game.Tests.Fonts;
+namespace SectorStrike.Game.Tests.Ui;
 
-namespace SectorStrike.Game.Tests;
+using System.Globalization;
+using SectorStrike.Engine.UI;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tests.Fonts;
+using SectorStrike.Game.Ui;
 
 /// <summary>The HUD's coin counter against the shipped font's real digit widths.</summary>
 public sealed class CoinCounterFitTests

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening.Properties;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>Points along a path through waypoints, straight or as a Catmull-Rom curve.</summary>
 internal static class PathCurve

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening.Properties;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>A transform's rotation, world or local, reached in the tween's <see cref="RotateMode"/>.</summary>
 internal sealed class RotationProperty : TweenProperty

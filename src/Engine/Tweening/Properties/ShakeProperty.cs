@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening.Properties;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>
 /// A shake: the local value jumps between random offsets, <see cref="ValueTween.Vibrato"/> per

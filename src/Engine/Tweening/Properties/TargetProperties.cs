@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening.Properties;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Tweening;
 
 internal sealed class ColorTargetProperty : VectorProperty
 {

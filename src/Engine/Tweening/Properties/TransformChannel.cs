@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening.Properties;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>The local value a shake or punch disturbs; rotations are offset in Euler degrees.</summary>
 internal enum TransformChannel { Position, Rotation, Scale }

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening.Properties;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 internal sealed class PositionProperty : VectorProperty
 {

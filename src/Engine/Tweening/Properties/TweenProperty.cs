@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine;
+namespace SectorStrike.Engine.Tweening.Properties;
+
+using SectorStrike.Engine.Tweening;
 
 /// <summary>
 /// How a value tween reads and writes what it animates. One shared, stateless instance per kind

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace SectorStrike.Engine.Tweening.Properties;
 
-namespace SectorStrike.Engine;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>A value interpolated component by component, carried as a Vector4.</summary>
 internal abstract class VectorProperty : TweenProperty

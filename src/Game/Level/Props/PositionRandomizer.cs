@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level.Props;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>Shifts a piece by a random offset once, when it first becomes active.</summary>
 public sealed class PositionRandomizer : Component

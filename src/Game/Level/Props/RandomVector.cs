@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level.Props;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
 
 internal static class RandomVector
 {

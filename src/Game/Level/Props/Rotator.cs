@@ -1,7 +1,8 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level.Props;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 
 /// <summary>Turns an obstacle between two local Euler angles, looping as the piece says.</summary>
 public sealed class Rotator : SignalledLoop

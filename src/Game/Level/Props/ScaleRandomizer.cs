@@ -1,7 +1,7 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level.Props;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
 
 /// <summary>Gives a piece a random scale, each axis on its own, once, when it first becomes active.</summary>
 public sealed class ScaleRandomizer : Component

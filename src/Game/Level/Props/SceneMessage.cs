@@ -1,7 +1,10 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level.Props;
 
-namespace SectorStrike.Game;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Engine.UI;
 
 /// <summary>A short text that floats up over the arena, fades and is gone after a second.</summary>
 public sealed class SceneMessage : Component

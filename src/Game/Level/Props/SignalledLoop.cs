@@ -1,6 +1,7 @@
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Level.Props;
 
-namespace SectorStrike.Game;
+using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Pickups;
 
 /// <summary>
 /// A prop animation that loops forever in physics steps and is switched on and off by signals;

@@ -1,7 +1,12 @@
-using System.Numerics;
-using SectorStrike.Engine;
+namespace SectorStrike.Game.Tests.Level.Props;
 
-namespace SectorStrike.Game.Tests;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+using SectorStrike.Game.Level.Props;
+using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class SceneMessageTests
 {
