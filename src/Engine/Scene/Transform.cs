@@ -12,6 +12,8 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Renderers on this object, told when the world matrix changes so they can be re-binned.
+    private List<Renderer>? _renderers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -165,10 +167,16 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
+    internal void AddRenderer(Renderer renderer) => (_renderers ??= []).Add(renderer);
+
+    internal void RemoveRenderer(Renderer renderer) => _renderers?.Remove(renderer);
+
     private void MarkDirty()
     {
         _dirty = true;
         Version++;
+        if (_renderers != null)
+            for (int i = 0; i < _renderers.Count; i++) _renderers[i].OnChanged();
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -1,0 +1,28 @@
+using SectorStrike.Engine;
+using SectorStrike.Game;
+
+namespace SectorStrike.Bench;
+
+/// <summary>The real main scene at a level, headless, with the player walking up the path for a while.</summary>
+internal static class LevelScene
+{
+    public static HeadlessHost Start(int levelNo, float walkSeconds)
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        world.MakeCurrent();
+        string data = Directory.CreateTempSubdirectory("sectorstrike-bench").FullName;
+        var store = new FileSettingsStore(data);
+        store.SetInt(SettingsKeys.OldDevice, 0);
+        world.SetService<ISettingsStore>(store);
+        string content = ContentFolder.Resolve();
+        world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
+        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
+        Constant.isAVersion = true;
+        MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content), levelNo);
+        host.Step();
+        host.DragTo(new System.Numerics.Vector2(270f, 700f), new System.Numerics.Vector2(270f, 560f), 10);
+        host.StepSeconds(walkSeconds);
+        return host;
+    }
+}
