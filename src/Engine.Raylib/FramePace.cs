@@ -2,12 +2,14 @@ using System.Diagnostics;
 
 namespace SectorStrike.Engine.Raylib;
 
-/// <summary>The window's frame rate over a run, for the developer's log; the first frame, which uploads everything, is left out.</summary>
+/// <summary>
+/// The window's frame times over a run, for the developer's log. The median speaks for steady
+/// play; the first frames, which upload every mesh, would drag a mean down.
+/// </summary>
 internal sealed class FramePace
 {
     private readonly Stopwatch _clock = new();
-    private long _timedFrames;
-    private double _slowestSeconds;
+    private readonly List<float> _seconds = new(4096);
     private double _lastEnd;
 
     public void FrameEnded()
@@ -18,12 +20,15 @@ internal sealed class FramePace
             return;
         }
         double now = _clock.Elapsed.TotalSeconds;
-        _slowestSeconds = Math.Max(_slowestSeconds, now - _lastEnd);
+        _seconds.Add((float)(now - _lastEnd));
         _lastEnd = now;
-        _timedFrames++;
     }
 
-    public string Describe() => _timedFrames == 0
-        ? "too few to time"
-        : $"{_timedFrames / _lastEnd:F1} fps after the first (slowest {_slowestSeconds * 1000:F1} ms)";
+    public string Describe()
+    {
+        if (_seconds.Count == 0) return "too few to time";
+        _seconds.Sort();
+        float median = _seconds[_seconds.Count / 2];
+        return $"median frame {median * 1000:F1} ms ({1f / median:F1} fps), slowest {_seconds[^1] * 1000:F1} ms";
+    }
 }

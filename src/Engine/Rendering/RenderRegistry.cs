@@ -10,6 +10,7 @@ public sealed class RenderRegistry
     private readonly List<Renderer> _visible = [];
     // Every renderer a camera saw in the last pass, so the next pass clears only those flags.
     private readonly List<Renderer> _seen = [];
+    private MeshBatches? _batches;
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
     // Weak, so a texture the game dropped can be collected and its GPU copy freed before the world ends.
@@ -39,12 +40,25 @@ public sealed class RenderRegistry
 
     internal void AddRenderer(Renderer r)
     {
-        if (_renderers.Add(r)) _grid.Add(r);
+        if (!_renderers.Add(r)) return;
+        _grid.Add(r);
+        _batches?.Add(r);
     }
 
     internal void RemoveRenderer(Renderer r)
     {
-        if (_renderers.Remove(r)) _grid.Remove(r);
+        if (!_renderers.Remove(r)) return;
+        _grid.Remove(r);
+        _batches?.Remove(r);
+    }
+
+    /// <summary>Starts baking still meshes into batches; only a host that draws asks, so a headless run never bakes.</summary>
+    internal MeshBatches EnableBatching()
+    {
+        if (_batches != null) return _batches;
+        _batches = new MeshBatches();
+        foreach (var r in _renderers) _batches.Add(r);
+        return _batches;
     }
 
     internal void RendererChanged(Renderer r)
@@ -125,8 +139,11 @@ public sealed class RenderRegistry
         foreach (var r in _changed)
         {
             r.ChangeQueued = false;
-            if (r.Cell != null) _grid.Update(r);
+            if (r.Cell == null) continue;
+            _grid.Update(r);
+            _batches?.Changed(r);
         }
         _changed.Clear();
+        _batches?.Advance();
     }
 }

@@ -69,6 +69,12 @@ public sealed class MeshRenderer : Renderer
     private Mesh? _mesh;
     private Material? _material;
 
+    internal BatchRegion? Region;
+    internal int RegionSlot;
+    internal MeshBatch? Batch;
+    internal int SettlingSlot = -1;
+    internal int StillSince;
+
     public Mesh? Mesh
     {
         get => _mesh;
