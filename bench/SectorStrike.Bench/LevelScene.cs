@@ -6,7 +6,7 @@ namespace SectorStrike.Bench;
 /// <summary>The real main scene at a level, headless, with the player walking up the path for a while.</summary>
 internal static class LevelScene
 {
-    public static HeadlessHost Start(int levelNo, float walkSeconds)
+    public static HeadlessHost Start(int levelNo, float walkSeconds, bool overview = false)
     {
         var host = new HeadlessHost();
         var world = host.World;
@@ -19,10 +19,22 @@ internal static class LevelScene
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
         world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
         Constant.isAVersion = true;
-        MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content), levelNo);
+        var director = MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content), levelNo);
+        if (overview)
+        {
+            // The executable's developer overview: high, steep, far-seeing and without fog.
+            director._cameraAngle = -72f;
+            director._cameraDistance = 95f;
+        }
         host.Step();
         host.DragTo(new System.Numerics.Vector2(270f, 700f), new System.Numerics.Vector2(270f, 560f), 10);
         host.StepSeconds(walkSeconds);
+        if (overview)
+        {
+            world.Rendering.Settings.FogEnabled = false;
+            world.Rendering.MainCamera!.FarClip = 400f;
+            host.Step();
+        }
         return host;
     }
 }
