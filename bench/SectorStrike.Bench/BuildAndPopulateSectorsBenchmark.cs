@@ -18,17 +18,7 @@ public class BuildAndPopulateSectorsBenchmark
     public void Setup()
     {
         _world = new World();
-        _world.MakeCurrent();
-        string data = Directory.CreateTempSubdirectory("sectorstrike-bench").FullName;
-        var store = new FileSettingsStore(data);
-        store.SetInt(SettingsKeys.OldDevice, 0);
-        _world.SetService<ISettingsStore>(store);
-        string content = ContentFolder.Resolve();
-        _world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        _world.SetService<IChannelService>(new DesktopChannelService(_world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
-        Constant.isAVersion = true;
-        // The real scene, so enemies, coins and accessory sets are built as in play.
-        var director = MainScene.Build(_world, content, TestConfigurationFile.LoadShipped(content));
+        var director = LevelScene.Build(_world);
         _sectors = director.sectorManager!;
         director.levelManager!.levelNo = LevelNo;
     }

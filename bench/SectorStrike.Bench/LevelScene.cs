@@ -3,13 +3,12 @@ using SectorStrike.Game;
 
 namespace SectorStrike.Bench;
 
-/// <summary>The real main scene at a level, headless, with the player walking up the path for a while.</summary>
+/// <summary>The real main scene, headless, so enemies, coins and accessory sets are built as in play.</summary>
 internal static class LevelScene
 {
-    public static HeadlessHost Start(int levelNo, float walkSeconds, bool overview = false)
+    /// <param name="levelNo">The level to start at, as the command line's level flag; the saved one when null.</param>
+    public static GameDirector Build(World world, int? levelNo = null)
     {
-        var host = new HeadlessHost();
-        var world = host.World;
         world.MakeCurrent();
         string data = Directory.CreateTempSubdirectory("sectorstrike-bench").FullName;
         var store = new FileSettingsStore(data);
@@ -19,7 +18,15 @@ internal static class LevelScene
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
         world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
         Constant.isAVersion = true;
-        var director = MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content), levelNo);
+        return MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content), levelNo);
+    }
+
+    /// <summary>The scene at <paramref name="levelNo"/> with the player walking up the path for <paramref name="walkSeconds"/>.</summary>
+    public static HeadlessHost Start(int levelNo, float walkSeconds, bool overview = false)
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var director = Build(world, levelNo);
         if (overview)
         {
             // The executable's developer overview: high, steep, far-seeing and without fog.

@@ -21,11 +21,7 @@ internal sealed class BatchRegion
 
     public void Remove(MeshRenderer renderer)
     {
-        int last = _members.Count - 1;
-        var moved = _members[last];
-        _members[renderer.RegionSlot] = moved;
-        moved.RegionSlot = renderer.RegionSlot;
-        _members.RemoveAt(last);
+        SlotList.RemoveAt(_members, renderer.RegionSlot, static (moved, slot) => moved.RegionSlot = slot);
         renderer.Region = null;
         renderer.Batch = null;
         _stale = true;

@@ -78,11 +78,7 @@ internal sealed class MeshBatches
     private void StopSettling(MeshRenderer mesh)
     {
         if (mesh.SettlingSlot < 0) return;
-        int last = _settling.Count - 1;
-        var moved = _settling[last];
-        _settling[mesh.SettlingSlot] = moved;
-        moved.SettlingSlot = mesh.SettlingSlot;
-        _settling.RemoveAt(last);
+        SlotList.RemoveAt(_settling, mesh.SettlingSlot, static (moved, slot) => moved.SettlingSlot = slot);
         mesh.SettlingSlot = -1;
     }
 

@@ -24,11 +24,7 @@ internal sealed class VisibilityCell(bool bounded)
 
     public void Remove(Renderer renderer)
     {
-        int last = _members.Count - 1;
-        var moved = _members[last];
-        _members[renderer.CellSlot] = moved;
-        moved.CellSlot = renderer.CellSlot;
-        _members.RemoveAt(last);
+        SlotList.RemoveAt(_members, renderer.CellSlot, static (moved, slot) => moved.CellSlot = slot);
         renderer.Cell = null;
         _boundsStale = true;
     }
