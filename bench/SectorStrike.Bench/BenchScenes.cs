@@ -25,6 +25,30 @@ internal static class BenchScenes
         return MainScene.Build(world, content, tests ?? TestConfigurationFile.LoadShipped(content), levelNo);
     }
 
+    /// <summary>The scene at <paramref name="levelNo"/> with the player walking up the path for <paramref name="walkSeconds"/>.</summary>
+    public static HeadlessHost Start(int levelNo, float walkSeconds, bool overview = false)
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var director = MainSceneAt(world, levelNo);
+        if (overview)
+        {
+            // The executable's developer overview: high, steep, far-seeing and without fog.
+            director._cameraAngle = -72f;
+            director._cameraDistance = 95f;
+        }
+        host.Step();
+        host.DragTo(new Vector2(270f, 700f), new Vector2(270f, 560f), 10);
+        host.StepSeconds(walkSeconds);
+        if (overview)
+        {
+            world.Rendering.Settings.FogEnabled = false;
+            world.Rendering.MainCamera!.FarClip = 400f;
+            host.Step();
+        }
+        return host;
+    }
+
     /// <summary>A static floor with <paramref name="count"/> dynamic boxes dropped onto it in a grid.</summary>
     public static void AddRestingBoxes(World world, int count)
     {

@@ -17,7 +17,7 @@ public class EngineFrameBenchmark
 
     private sealed class Spinner : Component
     {
-        protected override void Update() => Transform.Rotate(new Vector3(0f, 90f * Time.DeltaTime, 0f));
+        protected internal override void Update() => Transform.Rotate(new Vector3(0f, 90f * Time.DeltaTime, 0f));
     }
 
     [GlobalSetup]

@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisposable
     public void Run(long? maxFrames, string? screenshotPath, IFrameHooks? hooks = null, Func<bool>? quitRequested = null)
     {
         long frames = 0;
+        var pace = new FramePace();
         while (!WindowShouldClose() && quitRequested?.Invoke() != true)
         {
             UpdateScreenSize();
@@ -79,8 +80,10 @@ public sealed class DesktopHost : IDisposable
             bool last = maxFrames.HasValue && frames >= maxFrames.Value;
             if (last && screenshotPath != null) SaveScreenshot(screenshotPath);
             EndDrawing();
+            pace.FrameEnded();
             if (last) break;
         }
+        Log.Info($"Drew {frames} frames, {pace.Describe()}; the last drew {LastDrawCalls} meshes and sprites");
     }
 
     private static void SaveScreenshot(string path)

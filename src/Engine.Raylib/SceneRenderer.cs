@@ -11,16 +11,13 @@ using Mesh = SectorStrike.Engine.Rendering.Mesh;
 
 /// <summary>
 /// Draws a world: first every enabled camera with a target texture into its texture, then the
-/// main camera to the screen. Each pass draws opaque meshes, then transparent meshes and sprites
-/// back to front, then sprites that stay on top, of the layers the camera draws. The screen pass
-/// draws only renderers the engine marked visible.
+/// main camera to the screen, each pass from its <see cref="DrawList"/>.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly List<(float Distance, Renderer Renderer)> _transparent = [];
-    private readonly List<Renderer> _onTop = [];
+    private readonly DrawList _drawList = new();
     private readonly ParticleRenderer _particles = new();
     private Raylib_cs.Material _material;
 
@@ -74,36 +71,14 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetScene(CoordinateMirror.Point(lightDir), lightColor, rendering.Settings.AmbientColor, rendering.Settings,
             CoordinateMirror.Point(eye), world.Time.UnscaledTime);
 
-        _transparent.Clear();
-        _onTop.Clear();
-        var frustum = camera.Frustum;
-        foreach (var r in rendering.Renderers)
-        {
-            if (onScreen ? !r.IsVisible : !camera.Sees(r, frustum)) continue;
-            switch (r)
-            {
-                case MeshRenderer { Mesh: not null, Material: not null } m when m.Material.Color.A >= 0.999f && m.Material.Shader != ShaderKind.Water:
-                    DrawMesh(m.Mesh, m.Material, m.Transform.LocalToWorldMatrix);
-                    break;
-                case MeshRenderer { Mesh: not null, Material: not null }:
-                    _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));
-                    break;
-                case SpriteRenderer { AlwaysOnTop: true } s:
-                    _onTop.Add(s);
-                    break;
-                case SpriteRenderer:
-                    _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));
-                    break;
-            }
-        }
-
-        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        _drawList.Build(rendering, camera, onScreen);
+        foreach (var draw in _drawList.Opaque) DrawMesh(draw.Mesh, draw.Material, draw.LocalToWorld);
         Rlgl.DisableDepthMask();
-        foreach (var (_, r) in _transparent) DrawTransparent(r, camera);
+        foreach (var (_, r) in _drawList.Transparent) DrawTransparent(r, camera);
         _shader.SetUnlit(false);
         _particles.Draw(world, rayCamera, camera);
         Rlgl.DisableDepthTest();
-        foreach (var r in _onTop) DrawTransparent(r, camera);
+        foreach (var r in _drawList.OnTop) DrawTransparent(r, camera);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _shader.SetUnlit(false);

@@ -8,6 +8,11 @@ public abstract class Renderer : Component
 {
     private int _boundsVersion = -1;
     private Bounds _worldBounds;
+    private bool _localBoundsChanged;
+
+    internal VisibilityCell? Cell;
+    internal int CellSlot;
+    internal bool ChangeQueued;
 
     /// <summary>True when the main camera draws its layer and its bounds meet the main camera's frustum. Game rules read this.</summary>
     public bool IsVisible { get; internal set; }
@@ -23,23 +28,38 @@ public abstract class Renderer : Component
         get
         {
             int version = Transform.Version;
-            if (version != _boundsVersion || LocalBoundsChanged)
+            if (version != _boundsVersion || _localBoundsChanged)
             {
                 _worldBounds = LocalBounds.Transformed(Transform.LocalToWorldMatrix);
                 _boundsVersion = version;
-                LocalBoundsChanged = false;
+                _localBoundsChanged = false;
             }
             return _worldBounds;
         }
     }
 
-    protected bool LocalBoundsChanged { get; set; }
+    protected void OnLocalBoundsChanged()
+    {
+        _localBoundsChanged = true;
+        OnChanged();
+    }
 
-    protected internal override void OnEnable() => World.Rendering.AddRenderer(this);
+    /// <summary>Tells the registry that the bounds, the look or the layer may differ from what it last saw.</summary>
+    internal void OnChanged()
+    {
+        if (Cell != null) World.Rendering.RendererChanged(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        World.Rendering.AddRenderer(this);
+        Transform.AddRenderer(this);
+    }
 
     protected internal override void OnDisable()
     {
         IsVisible = IsSeenByAnyCamera = false;
+        Transform.RemoveRenderer(this);
         World.Rendering.RemoveRenderer(this);
     }
 }
@@ -48,14 +68,25 @@ public abstract class Renderer : Component
 public sealed class MeshRenderer : Renderer
 {
     private Mesh? _mesh;
+    private Material? _material;
+
+    internal BatchRegion? Region;
+    internal int RegionSlot;
+    internal MeshBatch? Batch;
+    internal int SettlingSlot = -1;
+    internal int StillSince;
 
     public Mesh? Mesh
     {
         get => _mesh;
-        set { _mesh = value; LocalBoundsChanged = true; }
+        set { _mesh = value; OnLocalBoundsChanged(); }
     }
 
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get => _material;
+        set { _material = value; OnChanged(); }
+    }
 
     public override Bounds LocalBounds => _mesh?.Bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
 }

@@ -20,7 +20,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         set
         {
             _size = value;
-            LocalBoundsChanged = true;
+            OnLocalBoundsChanged();
         }
     }
     public bool FaceCamera { get; set; }

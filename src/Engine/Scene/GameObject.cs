@@ -1,11 +1,14 @@
 namespace SectorStrike.Engine.Scene;
 
+using SectorStrike.Engine.Rendering;
+
 /// <summary>A named scene object with a tag, a layer, an active switch, a transform and components.</summary>
 public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private int _layer;
 
     /// <summary>Creates an object in <paramref name="world"/>, or in the current world of this thread.</summary>
     public GameObject(string name = "GameObject", World? world = null)
@@ -20,7 +23,16 @@ public sealed class GameObject
     public World World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            foreach (var c in _components)
+                if (c is Renderer r) r.OnChanged();
+        }
+    }
     public Transform Transform { get; }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;

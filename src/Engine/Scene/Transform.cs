@@ -2,6 +2,7 @@ namespace SectorStrike.Engine.Scene;
 
 using System.Numerics;
 using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Rendering;
 
 /// <summary>Position, rotation and scale of a scene object in its parent's space, with cached world values.</summary>
 public sealed class Transform
@@ -13,6 +14,8 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Renderers on this object, told when the world matrix changes so they can be re-binned.
+    private List<Renderer>? _renderers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -166,10 +169,16 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
+    internal void AddRenderer(Renderer renderer) => (_renderers ??= []).Add(renderer);
+
+    internal void RemoveRenderer(Renderer renderer) => _renderers?.Remove(renderer);
+
     private void MarkDirty()
     {
         _dirty = true;
         Version++;
+        if (_renderers != null)
+            for (int i = 0; i < _renderers.Count; i++) _renderers[i].OnChanged();
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -5,21 +5,22 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 
 /// <summary>
-/// Collects the low-poly parts of one decoration into meshes cut into bands along z, so the
-/// camera's culling skips the bands far along the path and no mesh outgrows 16-bit indices.
+/// Collects the low-poly parts of one decoration into meshes cut into square tiles of the
+/// ground, so the camera's culling skips the tiles off to the sides and far along the path,
+/// and no mesh outgrows 16-bit indices.
 /// </summary>
 internal sealed class DecorationMesh
 {
-    private const float BandLength = 80f;
+    private const float TileSize = 40f;
     private const int MaxVertices = 60000;
 
-    private readonly SortedDictionary<int, List<MeshBuilder>> _bands = [];
+    private readonly SortedDictionary<(int Z, int X), List<MeshBuilder>> _tiles = [];
 
-    /// <summary>The builder for a part near <paramref name="z"/> that adds about <paramref name="vertices"/> vertices.</summary>
-    public MeshBuilder At(float z, int vertices)
+    /// <summary>The builder for a part near (<paramref name="x"/>, <paramref name="z"/>) that adds about <paramref name="vertices"/> vertices.</summary>
+    public MeshBuilder At(float x, float z, int vertices)
     {
-        int band = (int)MathF.Floor(z / BandLength);
-        if (!_bands.TryGetValue(band, out var builders)) _bands[band] = builders = [new MeshBuilder()];
+        var tile = ((int)MathF.Floor(z / TileSize), (int)MathF.Floor(x / TileSize));
+        if (!_tiles.TryGetValue(tile, out var builders)) _tiles[tile] = builders = [new MeshBuilder()];
         if (builders[^1].VertexCount + vertices > MaxVertices) builders.Add(new MeshBuilder());
         return builders[^1];
     }
@@ -32,7 +33,7 @@ internal sealed class DecorationMesh
         var applier = root.AddComponent<RendererColorApplier>();
         applier.color = color;
         int part = 0;
-        foreach (var builders in _bands.Values)
+        foreach (var builders in _tiles.Values)
         foreach (var builder in builders)
         {
             var child = new GameObject($"{name} {part}");

@@ -31,7 +31,7 @@ public static class EnvironmentDecorations
                 // Tops between local 5 and 6.4: most break shallow water, none reaches the platform.
                 float top = random.Range(5f, 6.4f);
                 var center = new Vector3(at.X + random.Range(-3f, 3f), top - radii.Y * 1.2f, at.Y + random.Range(-3f, 3f));
-                LowPolyShapes.Rock(mesh.At(center.Z, 200), center, radii, random, LowPolyShapes.Shaded(stone, random.Range(0.8f, 1.15f)));
+                LowPolyShapes.Rock(mesh.At(center.X, center.Z, 200), center, radii, random, LowPolyShapes.Shaded(stone, random.Range(0.8f, 1.15f)));
             }
         }
         return mesh.Build("Rocks", new Color(0.95f, 0.93f, 0.9f));
@@ -53,7 +53,7 @@ public static class EnvironmentDecorations
             float width = random.Range(3.5f, 7f), depth = random.Range(3.5f, 7f);
             float top = random.Range(3.2f, 5.2f), bottom = -30f;
             var center = new Vector3(x + random.Range(-0.8f, 0.8f), 0f, z + random.Range(-0.8f, 0.8f));
-            var builder = mesh.At(z, 200);
+            var builder = mesh.At(center.X, z, 200);
             builder.Box(center with { Y = (top + bottom) / 2f }, new Vector3(width, top - bottom, depth), wall);
             builder.Box(center with { Y = top + 0.1f }, new Vector3(width + 0.3f, 0.2f, depth + 0.3f), roof);
             // Dark window bands a storey apart read as floors from above.
@@ -76,7 +76,7 @@ public static class EnvironmentDecorations
         {
             bool broken = random.Value < 0.25f;
             float top = broken ? random.Range(-7f, -2f) : 0f, bottom = -40f;
-            var builder = mesh.At(z, 200);
+            var builder = mesh.At(x, z, 200);
             builder.Cylinder(new Vector3(x, bottom, z), 0.55f, top - 0.5f - bottom, 8, LowPolyShapes.Shaded(marble, random.Range(0.9f, 1.05f)));
             if (broken) continue;
             builder.Box(new Vector3(x, top - 0.25f, z), new Vector3(1.7f, 0.5f, 1.7f), marble);
@@ -99,7 +99,7 @@ public static class EnvironmentDecorations
             int sides = random.Range(5, 8);
             float snowLine = peak - random.Range(4f, 7f);
             float radiusAtSnow = radius * (peak - snowLine) / peak;
-            var builder = mesh.At(at.Z, 200);
+            var builder = mesh.At(at.X, at.Z, 200);
             builder.Frustum(at, radius, radiusAtSnow, snowLine, sides, LowPolyShapes.Shaded(rock, random.Range(0.85f, 1.1f)));
             builder.Cone(at with { Y = snowLine }, radiusAtSnow, peak - snowLine, sides, snow);
         }
@@ -118,7 +118,7 @@ public static class EnvironmentDecorations
             float radius = random.Range(1.2f, 6f);
             // Flat tops at local 43.6 to 44.4, so floes stand a little proud of shallow water.
             float top = random.Range(43.6f, 44.4f);
-            LowPolyShapes.RaggedPrism(mesh.At(at.Y, 60), at, radius, 1.6f, 20f, top, random.Range(5, 9), random, ice, snow);
+            LowPolyShapes.RaggedPrism(mesh.At(at.X, at.Y, 60), at, radius, 1.6f, 20f, top, random.Range(5, 9), random, ice, snow);
         }
         return mesh.Build("Icebergs", Color.White);
     }
