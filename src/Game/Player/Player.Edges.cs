@@ -18,6 +18,9 @@ public sealed partial class Player
     // again only once closed anew.
     private readonly List<(MovementBlocker Blocker, int Closing)> _openedEdges = [];
     private Func<MovementBlocker, bool>? _holds;
+    // Made once: a dash starts a tween every release, and play allocates nothing per blow.
+    private Func<Vector3>? _position;
+    private Action<Vector3>? _stepHeldByEdges;
 
     /// <summary>Drops an edge volume that is opening: it no longer pushes or holds the player back.</summary>
     public void RemoveMovementBlocker(MovementBlocker movementBlocker)
@@ -28,7 +31,7 @@ public sealed partial class Player
 
     /// <summary>Tweens the position to <paramref name="end"/>, each step held at the closed edges; the tween stops at the first edge it meets.</summary>
     public ValueTween TweenMoveHeldByEdges(Vector3 end, float duration) =>
-        World.Tweens.To(() => Transform.Position, StepHeldByEdges, end, duration).SetTarget(Transform);
+        World.Tweens.To(_position ??= () => Transform.Position, _stepHeldByEdges ??= StepHeldByEdges, end, duration).SetTarget(Transform);
 
     private void StepHeldByEdges(Vector3 position)
     {
