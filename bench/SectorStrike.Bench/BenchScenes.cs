@@ -20,7 +20,8 @@ internal static class BenchScenes
         world.SetService<ISettingsStore>(store);
         string content = ContentFolder.Resolve();
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
+        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content,
+            new DesktopPlacements(AdsManager.PlacementKinds)));
         Constant.isAVersion = true;
         return MainScene.Build(world, content, tests ?? TestConfigurationFile.LoadShipped(content), levelNo);
     }

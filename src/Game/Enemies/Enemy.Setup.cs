@@ -4,7 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Animation;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Level;
+using SectorStrike.Game.Shared;
 
 public sealed partial class Enemy
 {

@@ -8,8 +8,8 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
-using SectorStrike.Game.Player;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>A headless world holding a wired level builder, a director carrying the checkpoint index, and the shipped accessory sets.</summary>
