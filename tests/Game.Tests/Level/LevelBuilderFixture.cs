@@ -53,6 +53,7 @@ public sealed class LevelBuilderFixture : IDisposable
             Director.levelManager = Levels;
             Director.optionsManager = Options;
             Enemies.gameDirector = Director;
+            Enemies.levelManager = Levels;
             Sectors.gameDirector = Director;
             Sectors.optionsManager = Options;
             Sectors.enemyManager = Enemies;
