@@ -20,7 +20,8 @@ internal static class BenchScenes
         world.SetService<ISettingsStore>(store);
         string content = ContentFolder.Resolve();
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
+        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content,
+            new DesktopPlacements(AdsManager.PlacementKinds)));
         Constant.isAVersion = true;
         return MainScene.Build(world, content, tests ?? TestConfigurationFile.LoadShipped(content), levelNo);
     }
@@ -34,8 +35,7 @@ internal static class BenchScenes
         if (overview)
         {
             // The executable's developer overview: high, steep, far-seeing and without fog.
-            director._cameraAngle = -72f;
-            director._cameraDistance = 95f;
+            director.OverrideCameraPlacement(-72f, 95f);
         }
         host.Step();
         host.DragTo(new Vector2(270f, 700f), new Vector2(270f, 560f), 10);

@@ -14,7 +14,7 @@ public sealed class AdPreview(string tag) : Component
 
     protected override void Start()
     {
-        switch (DesktopPlacements.KindOf(tag))
+        switch (new DesktopPlacements(AdsManager.PlacementKinds).KindOf(tag))
         {
             case AdPlacementKind.Banner:
                 AdsManager.ShowBanner();

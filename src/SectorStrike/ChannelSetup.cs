@@ -15,7 +15,8 @@ public static class ChannelSetup
     public static DesktopChannelService Install(World world, LaunchOptions options, EventLog eventLog, string contentFolder)
     {
         var settings = DesktopChannelSettings.Load(contentFolder);
-        var channel = new DesktopChannelService(world, settings, options.Channel, options.Ads, eventLog, contentFolder);
+        var channel = new DesktopChannelService(world, settings, options.Channel, options.Ads, eventLog, contentFolder,
+            new DesktopPlacements(AdsManager.PlacementKinds));
         world.SetService<IChannelService>(channel);
         world.SetService(channel);
         world.SetService<IHostActivity>(new SettingsHostActivity(options.HostAnswers));

@@ -8,8 +8,8 @@ using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
-using SectorStrike.Game.Player;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
 
 /// <summary>Builds one level without a window and prints what it holds as one JSON object.</summary>
 public static class LevelDump

@@ -12,8 +12,7 @@ public sealed class OverviewCamera : Component
 
     public static void Install(World world, GameDirector director)
     {
-        director._cameraAngle = Pitch;
-        director._cameraDistance = Distance;
+        director.OverrideCameraPlacement(Pitch, Distance);
         new GameObject("Overview Camera", world).AddComponent<OverviewCamera>();
     }
 

@@ -7,7 +7,6 @@ using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Presentation;
 
@@ -38,7 +37,7 @@ public sealed class Attack : Component
     public AttackSource attackSource;
     public Vector3 originOfImpact;
     public float charge;
-    public GameDirector? gameDirector;
+    public IHitJudge? gameDirector;
     public int hitID;
     public HitStyle hitStyle = HitStyle.Impact;
     public int meleeHitCount;

@@ -4,7 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Animation;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Level;
+using SectorStrike.Game.Shared;
 
 public sealed partial class Enemy
 {
@@ -16,12 +16,12 @@ public sealed partial class Enemy
         int strengthTier = tier + (isElite ? 1 : 0);
         var options = optionsManager;
         attackLevel = defenseLevel = (int)MathF.Floor((options?.enemyStrengthLevelPerTier ?? 0f) * strengthTier);
-        var environments = gameDirector?.environmentManager;
+        var environments = enemyManager?.environmentManager;
         colorIndex = environments?.currentEnvironment is { overrideEnvironmentColor: true }
             ? environments.enemyColorIndex
             : strengthTier * (options?.levelPerTier ?? 0);
-        if (gameDirector?.testManager is { overrideEnemyBaseColorIndex: true } test) colorIndex = test.overriddenEnemyBaseColorIndex;
-        if (options is { dummyTutorial: true } && gameDirector?.levelNo == 1)
+        if (enemyManager?.testManager is { overrideEnemyBaseColorIndex: true } test) colorIndex = test.overriddenEnemyBaseColorIndex;
+        if (options is { dummyTutorial: true } && enemyManager?.levelManager?.levelNo == 1)
         {
             isDummy = true;
             return;

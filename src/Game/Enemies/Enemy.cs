@@ -16,7 +16,7 @@ public sealed partial class Enemy : Component
     public const float HurtStreakPreservationTime = 1.05f;
     private const string KeepOwnMaterialMarker = "NOEDIT";
 
-    public GameDirector? gameDirector;
+    public IEnemyEvents? gameDirector;
     public EnemyManager? enemyManager;
     public AudioManager? audioManager;
     public FXManager? fxManager;

@@ -6,7 +6,7 @@ using SectorStrike.Engine.Animation;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// The proportions of an enemy's body. Body parts are near-white by vertex so the enemy's body

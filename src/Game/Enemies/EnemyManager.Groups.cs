@@ -26,7 +26,7 @@ public sealed partial class EnemyManager
             CreateEnemy(sector, 0f, 0f, 1, EnemyType.BasicMelee, 0, false, true);
             return;
         }
-        var levels = gameDirector?.levelManager ?? throw MissingReference($"{nameof(gameDirector)}.levelManager");
+        var levels = levelManager ?? throw MissingReference(nameof(levelManager));
         int levelNo = levels.levelNo;
         int tier = levels.tierNo;
         var composition = DetermineEnemyComposition(levelNo, isBoss);
@@ -71,9 +71,9 @@ public sealed partial class EnemyManager
             var enemy = root.GetComponent<Enemy>() ?? throw new InvalidOperationException("EnemyManager: the enemy template has no Enemy component.");
             enemy.gameDirector = gameDirector;
             enemy.enemyManager = this;
-            enemy.audioManager = gameDirector?.audioManager;
-            enemy.fxManager = gameDirector?.fxManager;
-            enemy.optionsManager = gameDirector?.optionsManager;
+            enemy.audioManager = audioManager;
+            enemy.fxManager = fxManager;
+            enemy.optionsManager = optionsManager;
             enemy.UpdateEnemy(enemyType, tier, isElite, isBoss);
             enemies.Add(enemy);
             return root;

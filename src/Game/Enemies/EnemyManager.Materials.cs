@@ -3,7 +3,7 @@ namespace SectorStrike.Game.Enemies;
 using System.Globalization;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
-using SectorStrike.Game.Level;
+using SectorStrike.Game.Shared;
 
 public sealed partial class EnemyManager
 {

@@ -4,7 +4,9 @@ using System.Numerics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Presentation;
 
 /// <summary>
 /// Knows every enemy of the running level: composes and creates the groups, counts the
@@ -17,9 +19,14 @@ public sealed partial class EnemyManager : Component
     private const float GroundCheckLength = 2f;
     private const float RelevantDistance = 30f;
 
-    public GameDirector? gameDirector;
+    public IEnemyEvents? gameDirector;
     public TestManager? testManager;
     public OptionsManager? optionsManager;
+    public LevelManager? levelManager;
+    public EnvironmentManager? environmentManager;
+    public AudioManager? audioManager;
+    public FXManager? fxManager;
+    public Transform? playerTransform;
     public Func<GameObject>? enemyPrefab;
     public Func<GameObject>? dummyModelPrefab;
     public EnemyTheme? enemyTheme;
@@ -81,7 +88,7 @@ public sealed partial class EnemyManager : Component
 
     public bool RestOfTheEnemiesAreIrrelevant()
     {
-        Vector3? player = gameDirector?.player?.Transform.Position;
+        Vector3? player = playerTransform?.Position;
         foreach (var enemy in enemies)
         {
             if (enemy.isBoss) return false;

@@ -3,7 +3,7 @@ namespace SectorStrike.Game.Enemies;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Shared;
 
 /// <summary>The things enemies hold and wear, each a shared mesh in its own colours.</summary>
 internal static class EnemyProps

@@ -69,8 +69,7 @@ public sealed partial class GameDirector : IDragListener
         var attack = player.currentAttack!;
         float distance = MoveDistanceForCharge(c, attack);
 
-        player._currentAttackAnimKey = weaponManager?.PickAttackAnimKey(heavy) ?? "";
-        player.PlayAttackAnim();
+        player.PlayAttackAnim(weaponManager?.PickAttackAnimKey(heavy) ?? "");
 
         World.Tweens.Kill(player.Transform);
         player.TweenMoveHeldByEdges(player.Transform.Position + d * distance, attack.movementDuration)

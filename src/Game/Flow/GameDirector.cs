@@ -17,7 +17,7 @@ using SectorStrike.Game.Ui;
 /// The single coordinator of play: sets up each level from its number, owns the game state,
 /// follows the defeat count, and judges every hit (GameDirector.Hits.cs) and drag (GameDirector.Drag.cs).
 /// </summary>
-public sealed partial class GameDirector : Component
+public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvents, ICoinEvents
 {
     public const int TweenCapacity = 1250;
     public const int SequenceCapacity = 50;
@@ -59,8 +59,8 @@ public sealed partial class GameDirector : Component
     public Func<GameObject>? enemyAlertSignalPrefab;
     public Func<GameObject>? explosionPrefab;
 
-    public float _cameraAngle = -50f;
-    public float _cameraDistance = 14f;
+    private float _cameraAngle = -50f;
+    private float _cameraDistance = 14f;
 
     private GameState _gameState = GameState.Transitioning;
     private int _loseStreak;
@@ -126,6 +126,13 @@ public sealed partial class GameDirector : Component
         _checkPointPosition = Vector3.Zero;
         checkPointSectorIndex = 0;
         SetUpLevel();
+    }
+
+    /// <summary>Places the camera at another pitch and distance; read once, when the director starts.</summary>
+    public void OverrideCameraPlacement(float cameraAngle, float cameraDistance)
+    {
+        _cameraAngle = cameraAngle;
+        _cameraDistance = cameraDistance;
     }
 
     public int levelNo => levelManager?.levelNo ?? 1;

@@ -159,6 +159,11 @@ public static class MainScene
             director.cameraRotateAroundPlayer = rig.RotateAroundPlayer;
             player.gameDirector = director;
             enemyManager.gameDirector = director;
+            enemyManager.levelManager = levels;
+            enemyManager.environmentManager = environments;
+            enemyManager.audioManager = audio;
+            enemyManager.fxManager = fx;
+            enemyManager.playerTransform = player.Transform;
             environments.enemyThemeReceiver = name => enemyManager.enemyTheme = EnemyThemes.Find(enemyThemes, name)
                 ?? throw new InvalidOperationException($"The environment '{environments.currentEnvironment?.name}' asks for enemy theme '{name}', which no file in content/enemy-themes defines.");
             return managers;

@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// The decoration templates of the environments. Each is one fixed field around the origin,
@@ -31,7 +32,7 @@ public static class EnvironmentDecorations
                 // Tops between local 5 and 6.4: most break shallow water, none reaches the platform.
                 float top = random.Range(5f, 6.4f);
                 var center = new Vector3(at.X + random.Range(-3f, 3f), top - radii.Y * 1.2f, at.Y + random.Range(-3f, 3f));
-                LowPolyShapes.Rock(mesh.At(center.X, center.Z, 200), center, radii, random, LowPolyShapes.Shaded(stone, random.Range(0.8f, 1.15f)));
+                LowPolyParts.Rock(mesh.At(center.X, center.Z, 200), center, radii, random, LowPolyParts.Shaded(stone, random.Range(0.8f, 1.15f)));
             }
         }
         return mesh.Build("Rocks", new Color(0.95f, 0.93f, 0.9f));
@@ -60,7 +61,7 @@ public static class EnvironmentDecorations
             for (float y = top - 1.2f; y > top - 6f; y -= 1.6f)
                 builder.Box(center with { Y = y }, new Vector3(width + 0.06f, 0.45f, depth + 0.06f), band);
             if (top < 4.6f && random.Value < 0.6f)
-                builder.Box(center + new Vector3(random.Range(-1f, 1f), top + 0.45f, random.Range(-1f, 1f)), new Vector3(1.2f, 0.7f, 1.2f), LowPolyShapes.Shaded(wall, 0.85f));
+                builder.Box(center + new Vector3(random.Range(-1f, 1f), top + 0.45f, random.Range(-1f, 1f)), new Vector3(1.2f, 0.7f, 1.2f), LowPolyParts.Shaded(wall, 0.85f));
         }
         return mesh.Build("Buildings", Color.White);
     }
@@ -77,7 +78,7 @@ public static class EnvironmentDecorations
             bool broken = random.Value < 0.25f;
             float top = broken ? random.Range(-7f, -2f) : 0f, bottom = -40f;
             var builder = mesh.At(x, z, 200);
-            builder.Cylinder(new Vector3(x, bottom, z), 0.55f, top - 0.5f - bottom, 8, LowPolyShapes.Shaded(marble, random.Range(0.9f, 1.05f)));
+            builder.Cylinder(new Vector3(x, bottom, z), 0.55f, top - 0.5f - bottom, 8, LowPolyParts.Shaded(marble, random.Range(0.9f, 1.05f)));
             if (broken) continue;
             builder.Box(new Vector3(x, top - 0.25f, z), new Vector3(1.7f, 0.5f, 1.7f), marble);
         }
@@ -100,7 +101,7 @@ public static class EnvironmentDecorations
             float snowLine = peak - random.Range(4f, 7f);
             float radiusAtSnow = radius * (peak - snowLine) / peak;
             var builder = mesh.At(at.X, at.Z, 200);
-            builder.Frustum(at, radius, radiusAtSnow, snowLine, sides, LowPolyShapes.Shaded(rock, random.Range(0.85f, 1.1f)));
+            builder.Frustum(at, radius, radiusAtSnow, snowLine, sides, LowPolyParts.Shaded(rock, random.Range(0.85f, 1.1f)));
             builder.Cone(at with { Y = snowLine }, radiusAtSnow, peak - snowLine, sides, snow);
         }
         return mesh.Build("Mountains", new Color(0.95f, 0.95f, 1f));
@@ -118,7 +119,7 @@ public static class EnvironmentDecorations
             float radius = random.Range(1.2f, 6f);
             // Flat tops at local 43.6 to 44.4, so floes stand a little proud of shallow water.
             float top = random.Range(43.6f, 44.4f);
-            LowPolyShapes.RaggedPrism(mesh.At(at.X, at.Y, 60), at, radius, 1.6f, 20f, top, random.Range(5, 9), random, ice, snow);
+            LowPolyParts.RaggedPrism(mesh.At(at.X, at.Y, 60), at, radius, 1.6f, 20f, top, random.Range(5, 9), random, ice, snow);
         }
         return mesh.Build("Icebergs", Color.White);
     }

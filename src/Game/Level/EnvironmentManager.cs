@@ -6,6 +6,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// Chooses the environment of each tier and dresses the scene for it: light, fog and sky from

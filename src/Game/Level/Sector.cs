@@ -2,7 +2,7 @@ namespace SectorStrike.Game.Level;
 
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Player;
+using SectorStrike.Game.Shared;
 
 /// <summary>One square of the level's path; an active edge barrier means that edge leads outside.</summary>
 public sealed class Sector : Component

@@ -2,8 +2,8 @@ namespace SectorStrike.Game.Level;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Player;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
 
 public sealed partial class SectorManager
 {

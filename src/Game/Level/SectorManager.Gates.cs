@@ -5,7 +5,7 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Player;
+using SectorStrike.Game.Shared;
 
 public sealed partial class SectorManager
 {

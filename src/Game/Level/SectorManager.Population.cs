@@ -6,6 +6,7 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Shared;
 
 public sealed partial class SectorManager
 {

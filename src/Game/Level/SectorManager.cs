@@ -7,8 +7,8 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
-using SectorStrike.Game.Player;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// Builds a level from its number alone: the seeded path of sectors, its checkpoints and gates,

@@ -5,6 +5,7 @@ using SectorStrike.Engine.Animation;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// The default character: a chunky, big-headed fighter of separate bone objects (hips, spine,

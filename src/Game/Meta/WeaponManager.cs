@@ -2,8 +2,8 @@ namespace SectorStrike.Game.Meta;
 
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Level;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Shared;
 
 /// <summary>The weapons the player can carry, the equipped one, and the shuffle bags of its attack animations.</summary>
 public sealed class WeaponManager : Component

@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Shared;
 
 /// <summary>The procedural weapon models a weapon asset may name; each builds a new object held at the hand's origin, pointing along +z.</summary>
 public static class WeaponModels

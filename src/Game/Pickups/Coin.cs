@@ -8,7 +8,6 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Player;
 
 /// <summary>
@@ -28,7 +27,7 @@ public sealed class Coin : Component
 
     public GameObject? model;
     public ParticleSystem? disappearParticles;
-    public GameDirector? gameDirector;
+    public ICoinEvents? gameDirector;
     public CoinManager? coinManager;
     public Vector3 direction;
     public CoinType coinType;
@@ -50,7 +49,7 @@ public sealed class Coin : Component
         switch (coinType)
         {
             case CoinType.SceneCoin:
-                if (TestManager is { hideSceneCoins: true })
+                if (gameDirector is { hideSceneCoins: true })
                 {
                     GameObject.SetActive(false);
                     return;
@@ -62,7 +61,7 @@ public sealed class Coin : Component
                 StartRotating();
                 break;
             case CoinType.EnemyCoin:
-                if (TestManager is { hideEnemyCoins: true })
+                if (gameDirector is { hideEnemyCoins: true })
                 {
                     GameObject.SetActive(false);
                     return;
@@ -104,7 +103,7 @@ public sealed class Coin : Component
         Transform.TweenMove(FlightTarget(Transform.Position, direction, ReducedCoinFX), FlightDuration).SetEase(Ease.OutQuad);
         if (!ReducedCoinFX) SpinOnce(CollectScaleDuration).SetEase(Ease.OutQuad);
         Transform.TweenScale(1f, CollectScaleDuration).SetEase(Ease.OutQuad).OnComplete(Collect);
-        gameDirector?.fxManager?.PlayCoinCollectStartFX();
+        gameDirector?.CoinCollectStarted();
     }
 
     /// <summary>
@@ -128,7 +127,7 @@ public sealed class Coin : Component
             return;
         }
         int multiplier = coinManager?.coinMultiplier ?? 1;
-        gameDirector?.fxManager?.PlayCoinCollectCompleteFX(multiplier, Transform.Position);
+        gameDirector?.CoinCollectCompleted(multiplier, Transform.Position);
         disappearParticles?.Play();
         model?.SetActive(false);
         Destroy(GameObject, DestroyDelayAfterCollect);
@@ -148,6 +147,5 @@ public sealed class Coin : Component
     private ValueTween SpinOnce(float duration) =>
         Transform.TweenRotate(new Vector3(0f, 360f, 0f), duration, RotateMode.FastBeyond360).SetRelative();
 
-    private bool ReducedCoinFX => gameDirector?.optionsManager?.reducedCoinFX ?? false;
-    private TestManager? TestManager => gameDirector?.testManager;
+    private bool ReducedCoinFX => gameDirector?.reducedCoinFX ?? false;
 }

@@ -3,13 +3,12 @@ namespace SectorStrike.Game.Pickups;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 
 /// <summary>
 /// Creates the level's coins: single coins, the grids and lines of the sector population, and the
 /// coins a defeated enemy drops. Every coin gets the game director and the bank.
 /// </summary>
-public sealed class CoinBlocks(Func<GameObject> coinPrefab, GameDirector? gameDirector, CoinManager? coinManager)
+public sealed class CoinBlocks(Func<GameObject> coinPrefab, ICoinEvents? gameDirector, CoinManager? coinManager)
 {
     public const float CoinHeight = 0.4f;
     public const int LineLength = 10;

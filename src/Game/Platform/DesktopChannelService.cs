@@ -38,7 +38,7 @@ public sealed class DesktopChannelService : IChannelService
     private InterstitialOverlay? _interstitial;
 
     public DesktopChannelService(World world, DesktopChannelSettings settings, string channelName, AdMode adMode,
-        EventLog eventLog, string contentFolder)
+        EventLog eventLog, string contentFolder, DesktopPlacements placements)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(channelName);
         _world = world;
@@ -53,11 +53,13 @@ public sealed class DesktopChannelService : IChannelService
         };
         ChannelName = channelName;
         AdMode = adMode;
+        Placements = placements;
     }
 
     public string ChannelName { get; }
     public string ProjectId => _settings.projectId;
     public AdMode AdMode { get; }
+    public DesktopPlacements Placements { get; }
 
     /// <summary>Raised when a rewarded video that was on screen goes away, watched or not; the publisher paces interstitials by it.</summary>
     public event Action? RewardedVideoClosed;
@@ -78,7 +80,7 @@ public sealed class DesktopChannelService : IChannelService
 
     public void ShowAd(string tag, Action<int>? onResult = null)
     {
-        var kind = DesktopPlacements.KindOf(tag);
+        var kind = Placements.KindOf(tag);
         Record("ad_open", tag, new() { ["kind"] = KindName(kind) });
         switch (kind)
         {

@@ -2,7 +2,6 @@ namespace SectorStrike.Game.Platform;
 
 using System.Globalization;
 using System.Text.Json.Serialization;
-using SectorStrike.Game.Services;
 
 /// <summary>How the desktop stand-in of the channel and the phone behaves; read from content/channel.json.</summary>
 public sealed record DesktopChannelSettings
@@ -51,7 +50,7 @@ public sealed record DesktopChannelSettings
         if (!(interstitialSkipSeconds >= 0f)) Fail(source, nameof(interstitialSkipSeconds), $"{interstitialSkipSeconds} must not be negative");
         if (!(failedVideoSeconds >= 0f)) Fail(source, nameof(failedVideoSeconds), $"{failedVideoSeconds} must not be negative");
         // The game stops waiting for a video after this long, so a longer one could never be watched.
-        float limit = AdsManager.VideoEndTimeoutSeconds;
+        float limit = IChannelService.VideoEndTimeoutSeconds;
         if (rewardedVideoSeconds >= limit) Fail(source, nameof(rewardedVideoSeconds), $"{rewardedVideoSeconds} must be below the game's {limit} s wait for a video's end");
         if (failedVideoSeconds >= limit) Fail(source, nameof(failedVideoSeconds), $"{failedVideoSeconds} must be below the game's {limit} s wait for a video's end");
     }

@@ -8,6 +8,12 @@ using SectorStrike.Engine.UI;
 /// </summary>
 public interface IChannelService
 {
+    /// <summary>
+    /// Real seconds a rewarded video may run without the channel reporting its end; after that
+    /// the game counts it as not watched, so a lost report can never leave the game frozen.
+    /// </summary>
+    const float VideoEndTimeoutSeconds = 30f;
+
     /// <summary>A short text naming the channel: "sucai", "common", "vivo", "oppo" or another.</summary>
     string ChannelName { get; }
 

@@ -11,8 +11,10 @@ public sealed partial class Player
 {
     private const float DamagedTint = 0.4f;
 
-    public void PlayAttackAnim()
+    /// <summary>Plays the attack the director picked; its recovery follows when the attack ends.</summary>
+    public void PlayAttackAnim(string attackAnimKey)
     {
+        _currentAttackAnimKey = attackAnimKey;
         PlayAnimation(_currentAttackAnimKey, rebind: true);
         trailParticles?.Play();
     }

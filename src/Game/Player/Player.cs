@@ -23,7 +23,7 @@ public sealed partial class Player : Component
     public static readonly Vector3 StandingColliderSize = new(0.75f, 2f, 0.75f);
     public static readonly Vector3 KnockedOutColliderSize = new(1f, 2f, 3f);
 
-    public GameDirector? gameDirector;
+    public IPlayerEvents? gameDirector;
     public WeaponManager? weaponManager;
     public AudioManager? audioManager;
     public TestManager? testManager;
@@ -50,14 +50,13 @@ public sealed partial class Player : Component
     public float hitPoints = 1f;
     private int _hitID;
     private float _movementSpeed = 10f;
-    /// <summary>Written by the director before <see cref="PlayAttackAnim"/>.</summary>
-    internal string _currentAttackAnimKey = "";
+    private string _currentAttackAnimKey = "";
     private bool _shouldMove;
     private Vector3 _direction = Vector3.UnitZ;
     private float _moveSpeedMultiplier;
     private float _timeUntilAttackEnds;
     private Routine? _attackEndCheckCoroutine;
-    internal float _timeUntilStunEnds;
+    private float _timeUntilStunEnds;
     private Routine? _stunEndCheckCoroutine;
 
     public bool isAttacking => _attackEndCheckCoroutine is { IsRunning: true };

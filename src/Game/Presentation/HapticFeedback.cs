@@ -15,7 +15,7 @@ public static class HapticFeedback
             var store = RunState.Require<ISettingsStore>();
             store.SetInt(SettingsKeys.HapticOff, value ? 0 : 1);
             store.Flush();
-            RunState.Of<HapticSwitchState>()._hapticOn = value;
+            RunState.Of<HapticSwitchState>().Remember(value);
         }
     }
 
@@ -30,15 +30,8 @@ public static class HapticFeedback
     public static void Warning() => Play(HapticKind.Medium);
     public static void Selection() => Play(HapticKind.Medium);
 
-    private static bool HapticOn
-    {
-        get
-        {
-            var state = RunState.Of<HapticSwitchState>();
-            state._hapticOn ??= RunState.Require<ISettingsStore>().GetInt(SettingsKeys.HapticOff, 0) == 0;
-            return state._hapticOn.Value;
-        }
-    }
+    private static bool HapticOn =>
+        RunState.Of<HapticSwitchState>().Read(() => RunState.Require<ISettingsStore>().GetInt(SettingsKeys.HapticOff, 0) == 0);
 
     private static void Play(HapticKind kind)
     {
@@ -49,5 +42,9 @@ public static class HapticFeedback
 internal sealed class HapticSwitchState
 {
     /// <summary>Null until first read from the settings store.</summary>
-    public bool? _hapticOn;
+    private bool? _hapticOn;
+
+    public bool Read(Func<bool> fromStore) => _hapticOn ??= fromStore();
+
+    public void Remember(bool on) => _hapticOn = on;
 }

@@ -18,11 +18,18 @@ public sealed class AdsManager : Component
 
     public const string BannerTag = "banner";
 
-    /// <summary>
-    /// Real seconds a rewarded video may run without the channel reporting its end; after that
-    /// it counts as not watched, so a lost report can never leave the game frozen.
-    /// </summary>
-    public const float VideoEndTimeoutSeconds = 30f;
+    /// <summary>The placements that are not rewarded videos: the banner and the interstitials.</summary>
+    public static readonly IReadOnlyDictionary<string, AdPlacementKind> PlacementKinds = new Dictionary<string, AdPlacementKind>(StringComparer.Ordinal)
+    {
+        [BannerTag] = AdPlacementKind.Banner,
+        [Constant.level_win] = AdPlacementKind.Interstitial,
+        [Constant.level_fail] = AdPlacementKind.Interstitial,
+        [Constant.exit_game] = AdPlacementKind.Interstitial,
+        [Constant.extra_win] = AdPlacementKind.Interstitial,
+        [Constant.extra_fail] = AdPlacementKind.Interstitial,
+        [Constant.activity_win] = AdPlacementKind.Interstitial,
+        [Constant.activity_fail] = AdPlacementKind.Interstitial,
+    };
 
     protected override void Start() => ShowBanner();
 

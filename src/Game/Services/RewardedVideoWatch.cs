@@ -8,7 +8,7 @@ using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Waits for the end of one rewarded video: the first report wins, a later one is only logged,
-/// and with no report within <see cref="AdsManager.VideoEndTimeoutSeconds"/> of real time the
+/// and with no report within <see cref="IChannelService.VideoEndTimeoutSeconds"/> of real time the
 /// video counts as not watched and its ad is closed.
 /// </summary>
 internal sealed class RewardedVideoWatch(string tag, Action<bool> onComplete) : Component
@@ -38,8 +38,8 @@ internal sealed class RewardedVideoWatch(string tag, Action<bool> onComplete) : 
 
     private IEnumerator GiveUpAfterTimeout()
     {
-        yield return new WaitForSecondsRealtime(AdsManager.VideoEndTimeoutSeconds);
-        Log.Warning($"{tag}广告超时：{AdsManager.VideoEndTimeoutSeconds:0}秒内没有结束回报");
+        yield return new WaitForSecondsRealtime(IChannelService.VideoEndTimeoutSeconds);
+        Log.Warning($"{tag}广告超时：{IChannelService.VideoEndTimeoutSeconds:0}秒内没有结束回报");
         End(TimedOutResult);
         RunState.Require<IChannelService>().CloseAd(tag);
     }

@@ -8,6 +8,7 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.TestSupport;
 

@@ -1,5 +1,7 @@
 namespace SectorStrike.Game.Tests.Fonts;
 
+using SectorStrike.Game.Tests.TestSupport;
+
 using static SectorStrike.Game.Tests.Fonts.CmapFixture;
 
 public sealed class FontCoverageTests

@@ -8,8 +8,8 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
-using SectorStrike.Game.Player;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>A headless world holding a wired level builder, a director carrying the checkpoint index, and the shipped accessory sets.</summary>
@@ -53,6 +53,7 @@ public sealed class LevelBuilderFixture : IDisposable
             Director.levelManager = Levels;
             Director.optionsManager = Options;
             Enemies.gameDirector = Director;
+            Enemies.levelManager = Levels;
             Sectors.gameDirector = Director;
             Sectors.optionsManager = Options;
             Sectors.enemyManager = Enemies;

@@ -4,7 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Player;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.TestSupport;
 
 /// <summary>

@@ -7,7 +7,7 @@ using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
-using SectorStrike.Game.Player;
+using SectorStrike.Game.Shared;
 
 /// <summary>The test configuration's switches that reshape a built level.</summary>
 public sealed class LevelTestOverridesTests

@@ -6,7 +6,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Player;
+using SectorStrike.Game.Shared;
 
 public sealed class SectorLayoutTests
 {

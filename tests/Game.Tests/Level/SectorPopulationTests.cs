@@ -5,8 +5,8 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
-using SectorStrike.Game.Player;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class SectorPopulationTests

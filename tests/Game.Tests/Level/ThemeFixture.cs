@@ -5,6 +5,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.Flow;
 
 /// <summary>A headless scene with a theme manager and an environment manager wired to real options and tests.</summary>

@@ -3,6 +3,7 @@ namespace SectorStrike.Game.Tests.Level;
 using SectorStrike.Engine.Core;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Shared;
 
 public class ThemeManagerTests
 {

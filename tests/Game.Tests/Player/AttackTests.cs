@@ -17,9 +17,8 @@ public sealed class AttackTests
     {
         using var f = new PlayerFixture();
         var light = f.Player.lightAttack!;
-        f.Player._currentAttackAnimKey = light.animationKeys[0];
         f.Player.Attack(Vector3.UnitZ, 0.5f, false);
-        f.Player.PlayAttackAnim();
+        f.Player.PlayAttackAnim(light.animationKeys[0]);
         f.Host.Step();
 
         Assert.Same(light, f.Player.currentAttack);

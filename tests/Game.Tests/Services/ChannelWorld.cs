@@ -7,6 +7,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 using SectorStrike.Game.Tests.Fonts;
 using SectorStrike.Game.Tests.TestSupport;
 
@@ -40,7 +41,8 @@ internal sealed class ChannelWorld : IDisposable
             interstitialSkipSeconds = SkipSeconds,
             failedVideoSeconds = FailSeconds,
         };
-        Channel = new DesktopChannelService(World, settings, channel, ads, new EventLog(_folder.Path), Path.Combine(RepoRoot.Find(), "content"));
+        Channel = new DesktopChannelService(World, settings, channel, ads, new EventLog(_folder.Path), Path.Combine(RepoRoot.Find(), "content"),
+            new DesktopPlacements(AdsManager.PlacementKinds));
         World.SetService<IChannelService>(Channel);
         World.SetService<IHostActivity>(new SettingsHostActivity(host ?? new Dictionary<string, string>()));
         World.SetService<ISystemInfo>(new DesktopSystemInfo(sdkLevel));

@@ -34,8 +34,8 @@ public sealed class RewardedVideoTests
             run.Host.StepSeconds(1f);
             run.Tap("Close Button");
         }
-        run.Host.StepSeconds(ending == Ending.Hung ? AdsManager.VideoEndTimeoutSeconds + 1f : ChannelWorld.VideoSeconds + 1f);
-        run.Host.StepSeconds(AdsManager.VideoEndTimeoutSeconds + 1f);
+        run.Host.StepSeconds(ending == Ending.Hung ? IChannelService.VideoEndTimeoutSeconds + 1f : ChannelWorld.VideoSeconds + 1f);
+        run.Host.StepSeconds(IChannelService.VideoEndTimeoutSeconds + 1f);
 
         Assert.Equal([watched], results);
         Assert.Equal(1f, run.World.Time.TimeScale);
@@ -76,7 +76,7 @@ public sealed class RewardedVideoTests
         var results = new List<bool>();
 
         AdsManager.ShowRewardedVideo(results.Add, Tag);
-        run.Host.StepSeconds(AdsManager.VideoEndTimeoutSeconds - 1f);
+        run.Host.StepSeconds(IChannelService.VideoEndTimeoutSeconds - 1f);
         Assert.Empty(results);
         Assert.Equal(0f, run.World.Time.TimeScale);
 
@@ -98,7 +98,7 @@ public sealed class RewardedVideoTests
         run.Channel.RewardedVideoClosed += () => closed++;
 
         AdsManager.ShowRewardedVideo(_ => { }, Tag);
-        run.Host.StepSeconds(AdsManager.VideoEndTimeoutSeconds + 1f);
+        run.Host.StepSeconds(IChannelService.VideoEndTimeoutSeconds + 1f);
 
         Assert.Equal(reported, closed);
     }

@@ -3,6 +3,7 @@ namespace SectorStrike.Game.Tests.TestSupport;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 
 /// <summary>The desktop channel and a host app that answers nothing, as a plain desktop run has them.</summary>
 internal static class TestChannel
@@ -12,7 +13,7 @@ internal static class TestChannel
         string content = ContentFolder.Resolve();
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
         var channel = new DesktopChannelService(world, DesktopChannelSettings.Load(content), DesktopChannelService.DefaultChannelName,
-            AdMode.Ready, new EventLog(dataFolder), content);
+            AdMode.Ready, new EventLog(dataFolder), content, new DesktopPlacements(AdsManager.PlacementKinds));
         world.SetService<IChannelService>(channel);
         return channel;
     }

@@ -6,6 +6,7 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.Fonts;
+using SectorStrike.Game.Tests.TestSupport;
 using SectorStrike.Game.Ui;
 
 /// <summary>The HUD's coin counter against the shipped font's real digit widths.</summary>

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Player;
+namespace SectorStrike.Game.Shared;
 
 using System.Numerics;
 using SectorStrike.Engine.Core;

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Tests.Fonts;
+namespace SectorStrike.Game.Tests.TestSupport;
 
 internal static class RepoRoot
 {

@@ -1,8 +1,8 @@
-namespace SectorStrike.Game.Tests.Player;
+namespace SectorStrike.Game.Tests.Shared;
 
 using System.Numerics;
 using SectorStrike.Engine.Core;
-using SectorStrike.Game.Player;
+using SectorStrike.Game.Shared;
 
 public sealed class DirectionTests
 {

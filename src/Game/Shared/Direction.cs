@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Player;
+namespace SectorStrike.Game.Shared;
 
 /// <summary>The four grid directions of the level's ground plane: Up is forward (+z), Right is +x.</summary>
 public enum Direction

@@ -1,0 +1,15 @@
+namespace SectorStrike.Game.Enemies;
+
+using System.Numerics;
+using SectorStrike.Engine.Physics;
+using SectorStrike.Game.Combat;
+
+/// <summary>What enemies report to the director: defeats, knocks into each other and props, alerts; their attacks report to the same judge.</summary>
+public interface IEnemyEvents : IHitJudge
+{
+    void EnemyDefeated(Enemy enemy);
+    void EnemiesCollided(Enemy pushingEnemy, Enemy pushedEnemy);
+    void MovablePropHitsEnemy(Rigidbody propRigidBody, Enemy enemy);
+    void EnemyHitsMovableProp(Enemy enemy, Rigidbody propRigidBody);
+    void MakeAlertSignal(Vector3 position);
+}
