@@ -22,11 +22,14 @@ public sealed class PhoneColumn : Component
         return (phoneSize, canvasSize.Y / phoneSize.Y);
     }
 
-    /// <summary>A column on <paramref name="canvas"/>'s object, laid out at once and again every frame.</summary>
-    public static RectTransform Add(Canvas canvas)
+    /// <summary>
+    /// A column under <paramref name="parent"/> (the canvas itself unless given; a parent must
+    /// fill the canvas), laid out at once and again every frame.
+    /// </summary>
+    public static RectTransform Add(Canvas canvas, Transform? parent = null)
     {
         var go = new GameObject("Phone Column", canvas.GameObject.World);
-        go.Transform.SetParent(canvas.Transform, false);
+        go.Transform.SetParent(parent ?? canvas.Transform, false);
         var rect = go.AddComponent<RectTransform>();
         var column = go.AddComponent<PhoneColumn>();
         column._canvas = canvas;
