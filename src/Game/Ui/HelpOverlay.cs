@@ -15,7 +15,7 @@ public sealed class HelpOverlay : Component
     public const int SortingOrder = 2000;
     private const float CardWidth = 1000f;
     private const float RowHeight = 120f;
-    private const float KeyColumnWidth = 400f;
+    private const float KeyColumnWidth = 320f;
     private const float TitleHeight = 190f;
     private const float FooterHeight = 230f;
 

@@ -23,9 +23,15 @@ public sealed class PauseOverlay : Component
         var overlay = canvas.GameObject.AddComponent<PauseOverlay>();
         var (panel, column) = OverlayParts.DimmedPanel(canvas, "Pause Panel");
         panel.GetComponent<Image>()!.RaycastTarget = false;
-        var title = OverlayParts.Centred(column, "Pause Title", new Vector2(0f, 60f), new Vector2(1000f, 180f));
+        var card = OverlayParts.Centred(column, "Pause Card", Vector2.Zero, new Vector2(720f, 420f));
+        var background = card.GameObject.AddComponent<Image>();
+        background.Shape = ImageShape.RoundedRectangle;
+        background.CornerRadius = 40f;
+        background.Color = OverlayParts.Card;
+        background.RaycastTarget = false;
+        var title = OverlayParts.Centred(card.Transform, "Pause Title", new Vector2(0f, 50f), new Vector2(680f, 180f));
         OverlayParts.Label(title, OverlayTexts.Paused, 150f, Color.White).Bold = true;
-        var hint = OverlayParts.Centred(column, "Pause Hint", new Vector2(0f, -90f), new Vector2(1000f, 90f));
+        var hint = OverlayParts.Centred(card.Transform, "Pause Hint", new Vector2(0f, -100f), new Vector2(680f, 90f));
         OverlayParts.Label(hint, OverlayTexts.PausedHint, 56f, OverlayParts.Faint);
         overlay._panel = panel;
         overlay.Show(world.IsPaused);
