@@ -5,6 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Input;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// The controls and keys over everything, shown and hidden with F1 or H and closed with a click
@@ -28,7 +29,7 @@ public sealed class HelpOverlay : Component
 
     public static HelpOverlay Build(World world)
     {
-        var canvas = OverlayParts.TopCanvas(world, "Help", SortingOrder);
+        var canvas = OverlayWidgets.Layer(world, "Help", SortingOrder);
         var overlay = canvas.GameObject.AddComponent<HelpOverlay>();
         var (panel, column) = OverlayParts.DimmedPanel(canvas, "Help Panel");
         var close = panel.AddComponent<Button>();

@@ -4,8 +4,9 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 
-/// <summary>The pieces the help and pause overlays are built from: a top canvas, a dimmed full-window panel, labels.</summary>
+/// <summary>The pieces the help and pause overlays add to the channel overlays' widgets: a dimmed full-window panel with its column, labels.</summary>
 internal static class OverlayParts
 {
     public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
@@ -13,30 +14,17 @@ internal static class OverlayParts
     public static readonly Color Gold = new(1f, 0.78f, 0.25f);
     public static readonly Color Faint = new(1f, 1f, 1f, 0.72f);
 
-    public static Canvas TopCanvas(World world, string name, int sortingOrder)
-    {
-        var canvas = new GameObject(name, world).AddComponent<Canvas>();
-        canvas.SortingOrder = sortingOrder;
-        return canvas;
-    }
-
     /// <summary>A panel over the whole window, dimming what is behind it, and the phone-shaped column on it.</summary>
     public static (GameObject Panel, Transform Column) DimmedPanel(Canvas canvas, string name)
     {
-        var panel = Rect(canvas.Transform, name);
-        panel.Stretch();
+        var panel = OverlayWidgets.FullWindow(canvas.Transform, name);
         panel.GameObject.AddComponent<Image>().Color = Dim;
         return (panel.GameObject, PhoneColumn.Add(canvas, panel.Transform).Transform);
     }
 
     /// <summary>A rect of <paramref name="size"/> whose centre sits <paramref name="centre"/> from its parent's centre.</summary>
-    public static RectTransform Centred(Transform parent, string name, Vector2 centre, Vector2 size)
-    {
-        var rect = Rect(parent, name);
-        rect.AnchoredPosition = centre;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Centred(Transform parent, string name, Vector2 centre, Vector2 size) =>
+        OverlayWidgets.Pinned(parent, name, new Vector2(0.5f, 0.5f), centre, size);
 
     public static Text Label(RectTransform rect, string content, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
     {
@@ -46,12 +34,5 @@ internal static class OverlayParts
         text.Color = color;
         text.Alignment = alignment;
         return text;
-    }
-
-    private static RectTransform Rect(Transform parent, string name)
-    {
-        var go = new GameObject(name, parent.GameObject.World);
-        go.Transform.SetParent(parent, false);
-        return go.AddComponent<RectTransform>();
     }
 }

@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// "已暂停" over the picture while the host holds the world still (an unfocused or minimised
@@ -19,7 +20,7 @@ public sealed class PauseOverlay : Component
 
     public static PauseOverlay Build(World world)
     {
-        var canvas = OverlayParts.TopCanvas(world, "Pause", SortingOrder);
+        var canvas = OverlayWidgets.Layer(world, "Pause", SortingOrder);
         var overlay = canvas.GameObject.AddComponent<PauseOverlay>();
         var (panel, column) = OverlayParts.DimmedPanel(canvas, "Pause Panel");
         panel.GetComponent<Image>()!.RaycastTarget = false;
