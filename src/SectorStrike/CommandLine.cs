@@ -44,6 +44,8 @@ public static class CommandLine
             (o, _) => o with { LowDevice = true }),
         new("--show-ad", "TAG", "open the ad placement TAG through the game's ad adapter at start (a look at the overlays)",
             (o, v) => o with { ShowAd = ParseTag(v) }),
+        new("--show-overlay", "help|paused", "show the help or the pause overlay at start (a look at them)",
+            (o, v) => o with { ShowOverlay = OverlayPreview.Names.Contains(v) ? v : throw new CommandLineException($"--show-overlay wants help or paused, not '{v}'") }),
         new("--dump-level", "N", "build level N headless, print it as one JSON object and exit",
             (o, v) => o with { DumpLevel = ParsePositiveInt(v, "--dump-level") }),
         new("--ab", "A|B", "play the A variant (general paths) or the easy B variant",

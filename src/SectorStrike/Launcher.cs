@@ -69,6 +69,7 @@ public static class Launcher
         var director = MainScene.Build(world, content, testConfiguration, options.DumpLevel ?? options.Level);
         if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
         if (options.Overview) OverviewCamera.Install(world, director);
+        if (options.ShowOverlay != null) OverlayPreview.Open(world, options.ShowOverlay);
 
         using var session = new SessionHooks(world, script,
             options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,

@@ -71,6 +71,15 @@ public sealed class ChannelFlagTests
     }
 
     [Theory]
+    [InlineData("help")]
+    [InlineData("paused")]
+    public void ShowOverlayNamesTheOverlayShownAtStart(string overlay)
+    {
+        Assert.Null(CommandLine.Parse([]).ShowOverlay);
+        Assert.Equal(overlay, CommandLine.Parse(["--show-overlay", overlay]).ShowOverlay);
+    }
+
+    [Theory]
     [InlineData("--channel needs a value (NAME)", "--channel")]
     [InlineData("--channel wants a name of letters and digits, such as oppo, not 'my channel'", "--channel", "my channel")]
     [InlineData("--ads wants ready, none, fail or hang, not 'slow'", "--ads", "slow")]
@@ -79,6 +88,8 @@ public sealed class ChannelFlagTests
     [InlineData("--host wants KEY=VALUE, such as ForceHideRVBtn=true, not '=true'", "--host", "=true")]
     [InlineData("--host gives 'GetIsAVersion' twice", "--host", "GetIsAVersion=true", "--host", "GetIsAVersion=false")]
     [InlineData("--show-ad wants a placement tag of letters, digits and _, such as revive_video, not 'a b'", "--show-ad", "a b")]
+    [InlineData("--show-overlay wants help or paused, not 'Help'", "--show-overlay", "Help")]
+    [InlineData("--show-overlay needs a value (help|paused)", "--show-overlay")]
     [InlineData("unknown flag '--dev=true'", "--dev=true")]
     public void BadChannelFlagsSayWhatIsWrong(string expected, params string[] args)
     {

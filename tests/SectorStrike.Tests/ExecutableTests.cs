@@ -133,6 +133,20 @@ public sealed class ExecutableTests
         Assert.True(after[^1].GetProperty("time").GetDouble() > playing[0].GetProperty("time").GetDouble());
     }
 
+    [Theory]
+    [InlineData("help", 0f)]
+    [InlineData("paused", 1f)]
+    public void AnOverlayShownAtStartFreezesGameTimeOnlyWhenItIsTheHelp(string overlay, float timeScale)
+    {
+        using var data = new TempDataFolder();
+        string trace = Path.Combine(data.Path, "trace.jsonl");
+        var (exit, _, err) = Run("--headless", "--frames", "30", "--show-overlay", overlay, "--trace", trace, "--data-dir", data.Path);
+        Assert.True(exit == 0, err);
+        var lines = File.ReadAllLines(trace).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.Equal(30, lines.Count);
+        Assert.All(lines, line => Assert.Equal(timeScale, line.GetProperty("timeScale").GetSingle()));
+    }
+
     [Fact]
     public void AReplayedDragWalksThePlayerAndTheTraceShowsIt()
     {

@@ -9,7 +9,7 @@ using SectorStrike.Engine.Scene;
 /// Runs a world without a window: frames of a fixed length, a fixed screen size, scripted
 /// pointer and back-key input, and a record of the sounds and vibrations played.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     private Vector2 _pointer;
     private bool _held;

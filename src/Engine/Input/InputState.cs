@@ -8,7 +8,7 @@ using System.Numerics;
 /// the raw state with <see cref="SetPointer"/>, <see cref="PressBack"/> and <see cref="TypeText"/>;
 /// the world turns it into this frame's edges when the frame begins.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private bool _rawHeld;
     private Vector2 _rawPosition;
@@ -67,5 +67,6 @@ public sealed class InputState
         _rawTyped.Clear();
         _rawBackspace = false;
         _rawEnter = false;
+        LatchKeys();
     }
 }

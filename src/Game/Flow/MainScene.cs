@@ -166,6 +166,8 @@ public static class MainScene
             enemyManager.playerTransform = player.Transform;
             environments.enemyThemeReceiver = name => enemyManager.enemyTheme = EnemyThemes.Find(enemyThemes, name)
                 ?? throw new InvalidOperationException($"The environment '{environments.currentEnvironment?.name}' asks for enemy theme '{name}', which no file in content/enemy-themes defines.");
+            HelpOverlay.Build(world);
+            PauseOverlay.Build(world);
             return managers;
         });
         world.SetService<ITraceSource>(director!);

@@ -5,7 +5,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 
-/// <summary>Shakes the camera on impacts and widens its view on screens taller than 1:2.</summary>
+/// <summary>Shakes the camera on impacts and widens its view on screens taller than 1:2, as the window is now.</summary>
 public sealed class CameraController : Component
 {
     private const float TallestUnwidenedAspect = 0.5f;
@@ -17,6 +17,8 @@ public sealed class CameraController : Component
     /// <summary>The camera's local position that every shake starts from and settles back to.</summary>
     public Vector3 initialCameraPosition;
 
+    private float _resizedForAspect;
+
     // Start rather than Awake: the field of view the scene gives the camera is set by then.
     protected override void Start()
     {
@@ -27,16 +29,26 @@ public sealed class CameraController : Component
         UpdateInitialCameraPosition();
     }
 
+    // A resized window or a switch to full screen changes the aspect during play.
+    protected override void LateUpdate()
+    {
+        if (camera != null && camera.Aspect != _resizedForAspect) ResizeCamera();
+    }
+
     public void UpdateInitialCameraPosition()
     {
         if (camera != null) initialCameraPosition = camera.Transform.LocalPosition;
     }
 
-    /// <summary>Keeps the sides of the arena in view on tall screens by widening as if the screen were 9:16.</summary>
+    /// <summary>
+    /// Keeps the sides of the arena in view on tall screens by widening as if the screen were 9:16;
+    /// wider screens keep the vertical field, so they see as far ahead as a phone and more to the sides.
+    /// </summary>
     public void ResizeCamera()
     {
         if (camera == null) return;
         float aspect = camera.Aspect;
+        _resizedForAspect = aspect;
         camera.FieldOfView = aspect < TallestUnwidenedAspect ? defaultFov * DesignAspect / aspect : defaultFov;
     }
 

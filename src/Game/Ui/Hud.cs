@@ -5,7 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
 
-/// <summary>Builds the level HUD canvas: the level bar with its progress fill, the combo counter and the skill bar.</summary>
+/// <summary>Builds the level HUD canvas, in a phone-shaped column: the level bar with its progress fill, the combo counter and the skill bar.</summary>
 public sealed class Hud
 {
     private static readonly Color BarBackground = new(0.1f, 0.14f, 0.22f, 0.72f);
@@ -30,9 +30,9 @@ public sealed class Hud
     public static Hud Build(Transform parent)
     {
         var canvasObject = Node("HUD", parent);
-        canvasObject.AddComponent<Canvas>();
+        var column = PhoneColumn.Add(canvasObject.AddComponent<Canvas>()).Transform;
 
-        var bar = Node("Level Bar", canvasObject.Transform);
+        var bar = Node("Level Bar", column);
         var barRect = bar.AddComponent<RectTransform>();
         barRect.AnchorMin = new Vector2(0f, 1f);
         barRect.AnchorMax = new Vector2(1f, 1f);
@@ -75,11 +75,11 @@ public sealed class Hud
         fill.FillAmount = 0f;
         progressBar.progressBarFill = fill;
 
-        var score = Node("Combo Counter", canvasObject.Transform).AddComponent<ScoreUI>();
-        var skills = Node("Skill Bar", canvasObject.Transform).AddComponent<SkillUI>();
-        var coins = Node("Coin Counter", canvasObject.Transform).AddComponent<CoinsUI>();
-        coins.coinCountText = CoinCounter(canvasObject.Transform);
-        var multiplier = Node("Coin Multiplier", canvasObject.Transform).AddComponent<CoinMultiplierUI>();
+        var score = Node("Combo Counter", column).AddComponent<ScoreUI>();
+        var skills = Node("Skill Bar", column).AddComponent<SkillUI>();
+        var coins = Node("Coin Counter", column).AddComponent<CoinsUI>();
+        coins.coinCountText = CoinCounter(column);
+        var multiplier = Node("Coin Multiplier", column).AddComponent<CoinMultiplierUI>();
         return new Hud(progressBar, score, skills, coins, multiplier);
     }
 

@@ -1,0 +1,33 @@
+namespace SectorStrike.Game.Tests.Ui;
+
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Ui;
+
+public sealed class PauseOverlayTests
+{
+    [Fact]
+    public void The_pause_shows_its_overlay_on_top_at_once_without_a_frame_and_lifting_it_hides_it()
+    {
+        using var game = new GameFixture();
+        var pause = game.World.FindObjectOfType<PauseOverlay>()!;
+        Assert.False(pause.IsShowing);
+
+        game.World.SetPaused(true);
+        Assert.True(pause.IsShowing);
+        var shown = HelpOverlayTests.DrawnTexts(game.World);
+        Assert.Equal([OverlayTexts.Paused, OverlayTexts.PausedHint], shown[^2..]);
+
+        game.World.SetPaused(false);
+        Assert.False(pause.IsShowing);
+        Assert.DoesNotContain(OverlayTexts.Paused, HelpOverlayTests.DrawnTexts(game.World));
+    }
+
+    [Fact]
+    public void An_overlay_built_in_a_paused_world_starts_up()
+    {
+        using var host = new HeadlessHost();
+        host.World.SetPaused(true);
+        Assert.True(PauseOverlay.Build(host.World).IsShowing);
+    }
+}
