@@ -7,6 +7,7 @@ using SectorStrike.Engine.UI;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.Fonts;
+using SectorStrike.Game.Tests.TestSupport;
 using SectorStrike.Game.Ui;
 
 /// <summary>The help overlay in the running main scene.</summary>
