@@ -20,9 +20,9 @@ internal static class BenchScenes
         world.SetService<ISettingsStore>(store);
         string content = ContentFolder.Resolve();
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content));
+        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Asset.LoadShipped(content), "desktop", AdMode.Ready, new EventLog(data), content));
         Constant.isAVersion = true;
-        return MainScene.Build(world, content, tests ?? TestConfigurationFile.LoadShipped(content), levelNo);
+        return MainScene.Build(world, content, tests ?? TestConfiguration.Asset.LoadShipped(content), levelNo);
     }
 
     /// <summary>A static floor with <paramref name="count"/> dynamic boxes dropped onto it in a grid.</summary>

@@ -3,6 +3,7 @@ namespace SectorStrike.Game.Tests.Enemies;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;

@@ -11,7 +11,7 @@ internal static class TestChannel
     {
         string content = ContentFolder.Resolve();
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        var channel = new DesktopChannelService(world, DesktopChannelSettings.Load(content), DesktopChannelService.DefaultChannelName,
+        var channel = new DesktopChannelService(world, DesktopChannelSettings.Asset.LoadShipped(content), DesktopChannelService.DefaultChannelName,
             AdMode.Ready, new EventLog(dataFolder), content);
         world.SetService<IChannelService>(channel);
         return channel;
