@@ -5,7 +5,6 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Knows every enemy of the running level: composes and creates the groups, counts the

@@ -6,7 +6,6 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Chooses the environment of each tier and dresses the scene for it: light, fog and sky from

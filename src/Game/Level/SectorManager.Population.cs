@@ -6,7 +6,6 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
-using SectorStrike.Game.Platform;
 
 public sealed partial class SectorManager
 {

@@ -7,7 +7,6 @@ using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Player;
-using SectorStrike.Game.Presentation;
 
 /// <summary>Turns an attack's content tuning into a template: an object tagged "PlayerAttack" with a trigger box and the <see cref="Attack"/>.</summary>
 internal static class AttackTemplate

@@ -8,7 +8,6 @@ using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Level.Props;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class AccessoryPropMotionTests

@@ -7,7 +7,6 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Platform;
 
 public class EnvironmentManagerTests
 {

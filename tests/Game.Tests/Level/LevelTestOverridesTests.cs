@@ -7,7 +7,6 @@ using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
 
 /// <summary>The test configuration's switches that reshape a built level.</summary>

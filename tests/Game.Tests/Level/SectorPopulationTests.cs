@@ -5,7 +5,6 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tests.TestSupport;

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Tests.Player;
+namespace SectorStrike.Game.Tests.Meta;
 
 using System.Text.Json.Nodes;
 using SectorStrike.Engine.Hosting;
@@ -7,11 +7,10 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Meta;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Tests.TestSupport;
 
-public sealed class WeaponAssetTests
+public sealed class WeaponFileTests
 {
     private static string BladePath => Path.Combine(ContentFolder.Resolve(), "weapons", "blade.json");
 
