@@ -58,57 +58,53 @@ internal static class ContentShapeCheck
                 throw new ContentException(file, field, "unknown field" + SpellingHint(name, fields.Keys));
             if (!seen.Add(name)) throw new ContentException(file, field, "given more than once");
             reader.Read();
-            CheckValue(ref reader, property, asset.Options, file, ref field);
+            CheckValue(ref reader, property.PropertyType, property.IsSetNullable, asset.Options, file, ref field);
         }
         foreach (var property in asset.Properties)
             if (property.IsRequired && !seen.Contains(property.Name))
                 throw new ContentException(file, prefix + property.Name, "must be given");
     }
 
-    private static void CheckValue(ref Utf8JsonReader reader, JsonPropertyInfo property, JsonSerializerOptions options, string file, ref string field)
+    private static void CheckValue(ref Utf8JsonReader reader, Type declared, bool nullable, JsonSerializerOptions options, string file, ref string field)
     {
-        var type = Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType;
+        var type = Nullable.GetUnderlyingType(declared) ?? declared;
         if (reader.TokenType == JsonTokenType.Null)
         {
-            if (!property.IsSetNullable) throw new ContentException(file, field, $"expected {Expected(type, options)}, found null");
+            if (!nullable) throw new ContentException(file, field, $"expected {Expected(type, options)}, found null");
             return;
         }
-        if (type == typeof(bool)) Expect(ref reader, reader.TokenType is JsonTokenType.True or JsonTokenType.False, "true or false", file, field);
-        else if (type == typeof(int)) Expect(ref reader, IsWholeNumber(ref reader), "a whole number", file, field);
-        else if (type == typeof(float)) Expect(ref reader, IsFiniteNumber(ref reader), "a number", file, field);
-        else if (type == typeof(string)) Expect(ref reader, reader.TokenType == JsonTokenType.String, "a text in double quotes", file, field);
-        else if (type.IsEnum) CheckName(ref reader, type, file, field);
+        if (Fits(ref reader, type) is { } fits) Expect(ref reader, fits, Expected(type, options), file, field);
         else if (type == typeof(Color)) CheckNumbers(ref reader, file, field, ColorArrayJsonConverter.Shape, 4, channel => channel is >= 0f and <= 1f, "a number from 0 to 1");
         else if (type == typeof(Vector3)) CheckNumbers(ref reader, file, field, Vector3ArrayJsonConverter.Shape, 3, _ => true, "a number");
         else if (options.GetTypeInfo(type) is { Kind: JsonTypeInfoKind.Object } nested)
         {
-            Expect(ref reader, reader.TokenType == JsonTokenType.StartObject, "an object", file, field);
+            Expect(ref reader, reader.TokenType == JsonTokenType.StartObject, Expected(type, options), file, field);
             CheckObject(ref reader, nested, file, field + ".", ref field);
         }
-        else if (options.GetTypeInfo(type) is { Kind: JsonTypeInfoKind.Enumerable, ElementType: { } element }) CheckArray(ref reader, element, options, file, ref field);
+        else if (options.GetTypeInfo(type) is { Kind: JsonTypeInfoKind.Enumerable, ElementType: { } element })
+        {
+            Expect(ref reader, reader.TokenType == JsonTokenType.StartArray, Expected(type, options), file, field);
+            string array = field;
+            for (int i = 0; reader.Read() && reader.TokenType != JsonTokenType.EndArray; i++)
+            {
+                field = $"{array}[{i}]";
+                CheckValue(ref reader, element, false, options, file, ref field);
+            }
+            field = array;
+        }
         // Anything else is left to the serializer, which names the path.
         else reader.Skip();
     }
 
-    private static void CheckArray(ref Utf8JsonReader reader, Type element, JsonSerializerOptions options, string file, ref string field)
+    /// <summary>Whether the value the reader stands at is a <paramref name="type"/>; null when that is not a single token.</summary>
+    private static bool? Fits(ref Utf8JsonReader reader, Type type)
     {
-        var elementInfo = options.GetTypeInfo(element);
-        Expect(ref reader, reader.TokenType == JsonTokenType.StartArray, $"an array of {Plural(element, options)}", file, field);
-        string array = field;
-        for (int i = 0; reader.Read() && reader.TokenType != JsonTokenType.EndArray; i++)
-        {
-            field = $"{array}[{i}]";
-            if (elementInfo.Kind == JsonTypeInfoKind.Object)
-            {
-                Expect(ref reader, reader.TokenType == JsonTokenType.StartObject, "an object", file, field);
-                CheckObject(ref reader, elementInfo, file, field + ".", ref field);
-            }
-            else if (element == typeof(int)) Expect(ref reader, IsWholeNumber(ref reader), "a whole number", file, field);
-            else if (element == typeof(float)) Expect(ref reader, IsFiniteNumber(ref reader), "a number", file, field);
-            else if (element == typeof(string)) Expect(ref reader, reader.TokenType == JsonTokenType.String, "a text in double quotes", file, field);
-            else reader.Skip();
-        }
-        field = array;
+        if (type == typeof(bool)) return reader.TokenType is JsonTokenType.True or JsonTokenType.False;
+        if (type == typeof(int)) return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out _);
+        if (type == typeof(float)) return IsFiniteNumber(ref reader);
+        if (type == typeof(string)) return reader.TokenType == JsonTokenType.String;
+        if (type.IsEnum) return reader.TokenType == JsonTokenType.String && Enum.GetNames(type).Contains(reader.GetString(), StringComparer.OrdinalIgnoreCase);
+        return null;
     }
 
     /// <summary>A fixed number of numbers in an array, such as a colour or a point.</summary>
@@ -125,19 +121,12 @@ internal static class ContentShapeCheck
         if (count != length) throw new ContentException(file, field, $"expected {expected}, found {count} value{(count == 1 ? "" : "s")}");
     }
 
-    private static void CheckName(ref Utf8JsonReader reader, Type enumeration, string file, string field)
-    {
-        bool known = reader.TokenType == JsonTokenType.String
-                     && Enum.GetNames(enumeration).Contains(reader.GetString(), StringComparer.OrdinalIgnoreCase);
-        Expect(ref reader, known, Expected(enumeration, null), file, field);
-    }
-
     private static void Expect(ref Utf8JsonReader reader, bool ok, string expected, string file, string field)
     {
         if (!ok) throw new ContentException(file, field, $"expected {expected}, found {Describe(ref reader)}");
     }
 
-    private static string Expected(Type type, JsonSerializerOptions? options)
+    private static string Expected(Type type, JsonSerializerOptions options)
     {
         if (type == typeof(bool)) return "true or false";
         if (type == typeof(int)) return "a whole number";
@@ -146,8 +135,12 @@ internal static class ContentShapeCheck
         if (type == typeof(Color)) return ColorArrayJsonConverter.Shape;
         if (type == typeof(Vector3)) return Vector3ArrayJsonConverter.Shape;
         if (type.IsEnum) return $"one of {string.Join(", ", Enum.GetNames(type))}";
-        if (options?.GetTypeInfo(type) is { Kind: JsonTypeInfoKind.Enumerable, ElementType: { } element }) return $"an array of {Plural(element, options)}";
-        return "a value";
+        return options.GetTypeInfo(type) switch
+        {
+            { Kind: JsonTypeInfoKind.Enumerable, ElementType: { } element } => $"an array of {Plural(element, options)}",
+            { Kind: JsonTypeInfoKind.Object } => "an object",
+            _ => "a value",
+        };
     }
 
     private static string Plural(Type element, JsonSerializerOptions options)
@@ -157,9 +150,6 @@ internal static class ContentShapeCheck
         if (element == typeof(string)) return "texts in double quotes";
         return options.GetTypeInfo(element).Kind == JsonTypeInfoKind.Object ? "objects" : "values";
     }
-
-    private static bool IsWholeNumber(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out _);
 
     private static bool IsFiniteNumber(ref Utf8JsonReader reader) =>
         reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float value) && float.IsFinite(value);
