@@ -20,10 +20,10 @@ internal static class BenchScenes
         world.SetService<ISettingsStore>(store);
         string content = ContentFolder.Resolve();
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Load(content), "desktop", AdMode.Ready, new EventLog(data), content,
+        world.SetService<IChannelService>(new DesktopChannelService(world, DesktopChannelSettings.Asset.LoadShipped(content), "desktop", AdMode.Ready, new EventLog(data), content,
             new DesktopPlacements(AdsManager.PlacementKinds)));
         Constant.isAVersion = true;
-        return MainScene.Build(world, content, tests ?? TestConfigurationFile.LoadShipped(content), levelNo);
+        return MainScene.Build(world, content, tests ?? TestConfiguration.Asset.LoadShipped(content), levelNo);
     }
 
     /// <summary>The scene at <paramref name="levelNo"/> with the player walking up the path for <paramref name="walkSeconds"/>.</summary>

@@ -14,7 +14,7 @@ public static class ChannelSetup
 
     public static DesktopChannelService Install(World world, LaunchOptions options, EventLog eventLog, string contentFolder)
     {
-        var settings = DesktopChannelSettings.Load(contentFolder);
+        var settings = DesktopChannelSettings.Asset.LoadShipped(contentFolder);
         var channel = new DesktopChannelService(world, settings, options.Channel, options.Ads, eventLog, contentFolder,
             new DesktopPlacements(AdsManager.PlacementKinds));
         world.SetService<IChannelService>(channel);

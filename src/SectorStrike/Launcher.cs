@@ -5,6 +5,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Raylib;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Time;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
 using SectorStrike.Replay;
@@ -63,8 +64,8 @@ public static class Launcher
         world.SetService<IPublisherService>(publisher);
         string content = ContentFolder.Resolve();
         var testConfiguration = options.TestConfigFile != null
-            ? TestConfigurationFile.Load(options.TestConfigFile)
-            : TestConfigurationFile.LoadShipped(content);
+            ? TestConfiguration.Asset.Load(options.TestConfigFile)
+            : TestConfiguration.Asset.LoadShipped(content);
         LevelDump.ForceVariant(options);
         var director = MainScene.Build(world, content, testConfiguration, options.DumpLevel ?? options.Level);
         if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);

@@ -1,4 +1,5 @@
 using SectorStrike;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Platform;
 using SectorStrike.Replay;
 

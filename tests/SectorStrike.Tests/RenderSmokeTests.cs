@@ -24,7 +24,7 @@ public sealed class RenderSmokeTests
                 world.SetService<ISettingsStore>(new FileSettingsStore(data.Path));
                 string content = ContentFolder.Resolve();
                 ChannelSetup.Install(world, new LaunchOptions(), new EventLog(data.Path), content);
-                MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content));
+                MainScene.Build(world, content, TestConfiguration.Asset.LoadShipped(content));
                 using var desktop = new DesktopHost(world, 540, 960, "smoke", ContentFolder.Resolve());
                 desktop.Run(maxFrames: 20, screenshotPath: shot);
                 Assert.True(desktop.LastDrawCalls > 0, "the scene pass drew nothing");

@@ -137,7 +137,7 @@ public sealed class ReplayTests
             world.SetService<ISettingsStore>(new FileSettingsStore(data.Path));
             string content = ContentFolder.Resolve();
             ChannelSetup.Install(world, new LaunchOptions(), new EventLog(data.Path), content);
-            var director = MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content));
+            var director = MainScene.Build(world, content, TestConfiguration.Asset.LoadShipped(content));
             using var trace = new TraceWriter(path);
             host.Step();
             trace.Write(0, world);

@@ -3,9 +3,9 @@ namespace SectorStrike.Game.Enemies;
 using System.Numerics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
 
 /// <summary>
@@ -108,7 +108,7 @@ public sealed partial class EnemyManager : Component
     private EnemyTheme OverridingTheme(TestManager test)
     {
         string wanted = test.overriddenEnemyTheme;
-        return EnemyThemes.Find(enemyThemes, wanted) ?? throw new ContentException(test.testConfiguration.SourceFile, "overriddenEnemyTheme",
+        return EnemyTheme.Find(enemyThemes, wanted) ?? throw new ContentException(test.testConfiguration.SourceFile, "overriddenEnemyTheme",
             $"no enemy theme named '{wanted}'; known: {string.Join(", ", enemyThemes.Select(t => t.name))}");
     }
 

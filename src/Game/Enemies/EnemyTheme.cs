@@ -21,4 +21,12 @@ public sealed class EnemyTheme
     public required string handTransformName;
     /// <summary>The practice target in this theme's style; the scene hands it to the enemy manager.</summary>
     public required Func<GameObject> dummyModelPrefab;
+
+    /// <summary>The theme called <paramref name="name"/>, or null when none is.</summary>
+    public static EnemyTheme? Find(IReadOnlyList<EnemyTheme> themes, string name)
+    {
+        foreach (var theme in themes)
+            if (theme.name == name) return theme;
+        return null;
+    }
 }

@@ -37,8 +37,8 @@ public static class MainScene
         sun.Intensity = 0.72f;
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
 
-        var weapons = WeaponAssets.LoadAll(contentFolder);
-        var enemyThemes = EnemyThemes.LoadAll(contentFolder);
+        var weapons = WeaponFile.Folder.LoadAll(contentFolder);
+        var enemyThemes = EnemyThemeFile.Folder.LoadAll(contentFolder);
         GameDirector? director = null;
         world.Instantiate(() =>
         {
@@ -74,7 +74,7 @@ public static class MainScene
             sectors.levelExitPrefab = () => LevelPieces.LevelExit(floor);
             sectors.checkPointPrefab = LevelPieces.CheckPoint;
             sectors.coinPrefab = CoinTemplate.Build;
-            sectors.sectorAccessorySets = SectorAccessorySetAssets.LoadAll(contentFolder);
+            sectors.sectorAccessorySets = SectorAccessorySetFile.Folder.LoadAll(contentFolder);
             var weaponManager = Manager<WeaponManager>();
             weaponManager.testManager = testManager;
             weaponManager.weapons = weapons;
@@ -130,8 +130,8 @@ public static class MainScene
             var environments = Manager<EnvironmentManager>();
             environments.testManager = testManager;
             environments.optionsManager = options;
-            environments.environments = LevelEnvironmentFile.LoadEnvironments(contentFolder);
-            environments.detailedEnvironments = LevelEnvironmentFile.LoadDetailedEnvironments(contentFolder);
+            environments.environments = LevelEnvironment.Folder.LoadAll(contentFolder);
+            environments.detailedEnvironments = LevelEnvironment.DetailedFolder.LoadAll(contentFolder);
             environments.mainCamera = rig.Camera;
             environments.sceneLight = sun;
             environments.waterRenderer = EnvironmentDecorations.Water(world);
@@ -164,7 +164,7 @@ public static class MainScene
             enemyManager.audioManager = audio;
             enemyManager.fxManager = fx;
             enemyManager.playerTransform = player.Transform;
-            environments.enemyThemeReceiver = name => enemyManager.enemyTheme = EnemyThemes.Find(enemyThemes, name)
+            environments.enemyThemeReceiver = name => enemyManager.enemyTheme = EnemyTheme.Find(enemyThemes, name)
                 ?? throw new InvalidOperationException($"The environment '{environments.currentEnvironment?.name}' asks for enemy theme '{name}', which no file in content/enemy-themes defines.");
             HelpOverlay.Build(world);
             PauseOverlay.Build(world);

@@ -2,7 +2,7 @@ namespace SectorStrike.Game.Flow;
 
 using System.Text.Json.Serialization;
 using SectorStrike.Engine.Core;
-using SectorStrike.Game.Platform;
+using SectorStrike.Game.Content;
 
 /// <summary>
 /// Test overrides, loaded from content/test-configuration.json. <see cref="isInTestMode"/> gates
@@ -10,8 +10,11 @@ using SectorStrike.Game.Platform;
 /// <see cref="TestManager"/>, which applies the gate. Fields naming another asset hold its
 /// identifier (empty = none) and are resolved by that asset's owner.
 /// </summary>
-public sealed class TestConfiguration
+public sealed class TestConfiguration : IAssetFile<TestConfiguration>
 {
+    /// <summary>The shipped file, or another one given with --test-config.</summary>
+    public static readonly AssetFile<TestConfiguration, TestConfiguration> Asset = new("test-configuration.json", TestConfigurationJsonContext.Default);
+
     public bool isInTestMode;
     public bool skipThroughLevels;
     public bool overrideLevel;
@@ -92,7 +95,15 @@ public sealed class TestConfiguration
 
     /// <summary>The file this was loaded from, as named to the loader; used in error messages.</summary>
     [JsonIgnore]
-    public string SourceFile { get; internal set; } = "(built-in test configuration)";
+    public string SourceFile { get; private set; } = "(built-in test configuration)";
+
+    /// <summary>Checks the numbers that size a build or set the game clock, whether or not their override is on.</summary>
+    public TestConfiguration ToAsset(ContentCheck check)
+    {
+        SourceFile = check.File;
+        TestConfigurationLimits.Check(check, this);
+        return this;
+    }
 
     /// <summary>Fails on the first entry of <see cref="overridingEnemyTypes"/> that is not in <paramref name="knownNames"/>.</summary>
     public void CheckEnemyTypeNames(IReadOnlyCollection<string> knownNames) =>
@@ -116,3 +127,6 @@ public sealed class TestConfiguration
                 throw UnknownName($"{field}[{i}]", names[i], knownNames, kind);
     }
 }
+
+[JsonSerializable(typeof(TestConfiguration))]
+internal sealed partial class TestConfigurationJsonContext : JsonSerializerContext;

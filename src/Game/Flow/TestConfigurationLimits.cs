@@ -1,7 +1,6 @@
 namespace SectorStrike.Game.Flow;
 
-using System.Globalization;
-using SectorStrike.Game.Platform;
+using SectorStrike.Game.Content;
 
 /// <summary>
 /// The allowed ranges of the test configuration's numbers that size a level's build or set the
@@ -24,22 +23,15 @@ public static class TestConfigurationLimits
     /// <summary>The base game speed; the physics step grows with it, and past this it is too long for bodies to meet.</summary>
     public const float MaxTimeScale = 10f;
 
-    public static void Check(TestConfiguration configuration)
+    public static void Check(ContentCheck check, TestConfiguration configuration)
     {
-        Whole(configuration, nameof(TestConfiguration.extraLevelLength), configuration.extraLevelLength, 0, MaxExtraLevelLength);
-        Whole(configuration, nameof(TestConfiguration.overriddenSASCount), configuration.overriddenSASCount, 0, MaxAccessorySetCount);
+        check.Within(nameof(TestConfiguration.extraLevelLength), configuration.extraLevelLength, 0, MaxExtraLevelLength);
+        check.Within(nameof(TestConfiguration.overriddenSASCount), configuration.overriddenSASCount, 0, MaxAccessorySetCount);
         for (int i = 0; i < configuration.overridingEnemyCounts.Length; i++)
-            Whole(configuration, $"{nameof(TestConfiguration.overridingEnemyCounts)}[{i}]", configuration.overridingEnemyCounts[i], 1, MaxEnemyGroupCount);
+            check.Within($"{nameof(TestConfiguration.overridingEnemyCounts)}[{i}]", configuration.overridingEnemyCounts[i], 1, MaxEnemyGroupCount);
         float timeScale = configuration.timeScale;
         // A scale of 0 would freeze the game for good.
         if (!(timeScale > 0f && timeScale <= MaxTimeScale))
-            throw new ContentException(configuration.SourceFile, nameof(TestConfiguration.timeScale),
-                $"must be above 0 and at most {MaxTimeScale.ToString(CultureInfo.InvariantCulture)}, not {timeScale.ToString(CultureInfo.InvariantCulture)}");
-    }
-
-    private static void Whole(TestConfiguration configuration, string field, int value, int min, int max)
-    {
-        if (value < min || value > max)
-            throw new ContentException(configuration.SourceFile, field, $"must be a whole number from {min} to {max}, not {value}");
+            throw check.Fail(nameof(TestConfiguration.timeScale), $"must be above 0 and at most {ContentCheck.Show(MaxTimeScale)}, not {ContentCheck.Show(timeScale)}");
     }
 }

@@ -4,8 +4,8 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Shared;
 
 /// <summary>

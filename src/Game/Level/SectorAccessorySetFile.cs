@@ -1,11 +1,16 @@
 namespace SectorStrike.Game.Level;
 
 using System.Text.Json.Serialization;
-using SectorStrike.Engine.Tweening;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Game.Content;
 
-/// <summary>An accessory set as its content file writes it.</summary>
-internal sealed class SectorAccessorySetFile
+/// <summary>An accessory set as content/accessory-sets/*.json writes it.</summary>
+public sealed class SectorAccessorySetFile : IAssetFile<SectorAccessorySetAsset>
 {
+    /// <summary>Every accessory set of the content folder, in file-name order; a game without any still plays, so the folder may be empty.</summary>
+    public static readonly AssetFolder<SectorAccessorySetFile, SectorAccessorySetAsset> Folder =
+        new("accessory-sets", "accessory set", SectorAccessorySetFileJsonContext.Default, "name", set => set.name) { MayBeEmpty = true };
+
     [JsonRequired] public string Name { get; set; } = "";
     [JsonRequired] public SectorAccesorySetType SectorAccessorySetType { get; set; }
     public int LevelRequirement { get; set; } = 1;
@@ -13,45 +18,42 @@ internal sealed class SectorAccessorySetFile
     public float RandomRotate90Chance { get; set; } = 0.5f;
     public bool RotateNextSectorTransform { get; set; }
     [JsonRequired] public AccessoryPropFile[] Props { get; set; } = [];
+
+    public SectorAccessorySetAsset ToAsset(ContentCheck check)
+    {
+        string name = check.NotBlank("name", Name);
+        check.AtLeast("levelRequirement", LevelRequirement, 1);
+        check.Within("randomRotate90Chance", RandomRotate90Chance, 0f, 1f);
+        if (Props.Length == 0) throw check.Fail("props", "a set needs at least one prop");
+        var props = new AccessoryProp[Props.Length];
+        for (int i = 0; i < props.Length; i++)
+        {
+            var prop = Props[i];
+            var at = check.In($"props[{i}]");
+            string propName = at.NotBlank("name", prop.Name);
+            if (prop.Size.X <= 0f || prop.Size.Y <= 0f || prop.Size.Z <= 0f) throw at.Fail("size", "every side must be above 0");
+            props[i] = new AccessoryProp(propName, prop.Kind, prop.Position, prop.Size, prop.Yaw, new Material($"{name} {propName}", prop.Color), prop.InNextSector)
+            {
+                Motion = prop.MotionOf(at),
+                Mass = prop.MassOf(at),
+            };
+        }
+        if (props.Any(p => p.InNextSector) && SectorAccessorySetType != SectorAccesorySetType.BeforeEnemy)
+            throw check.Fail("props", "only a BeforeEnemy set reaches into the next sector");
+        if (props.Any(p => p.InNextSector) && RandomRotate90)
+            throw check.Fail("randomRotate90", "a set that reaches into the next sector must not turn: its part ahead would swing off the path");
+        return new SectorAccessorySetAsset
+        {
+            name = name,
+            sectorAccessorySetType = SectorAccessorySetType,
+            levelRequirement = LevelRequirement,
+            randomRotate90 = RandomRotate90,
+            randomRotate90Chance = RandomRotate90Chance,
+            rotateNextSectorTransform = RotateNextSectorTransform,
+            props = props,
+        };
+    }
 }
 
-/// <summary>One prop: position and size as [x, y, z] in the set's space, colour as [r, g, b, a].</summary>
-internal sealed class AccessoryPropFile
-{
-    [JsonRequired] public string Name { get; set; } = "";
-    [JsonRequired] public AccessoryPropKind Kind { get; set; }
-    [JsonRequired] public float[] Position { get; set; } = [];
-    [JsonRequired] public float[] Size { get; set; } = [];
-    public float Yaw { get; set; }
-    [JsonRequired] public float[] Color { get; set; } = [];
-    public bool InNextSector { get; set; }
-    /// <summary>Movable only: heavier than 3 stops a dash; touching it slows walking by mass / 10.</summary>
-    public float? Mass { get; set; }
-    /// <summary>Slides back and forth to its position plus this offset.</summary>
-    public float[]? MoveBy { get; set; }
-    /// <summary>Turns back and forth (or round and round, with spinLoop "Restart") to these Euler angles.</summary>
-    public float[]? SpinTo { get; set; }
-    public LoopType SpinLoop { get; set; } = LoopType.Yoyo;
-    /// <summary>Seconds of one leg of a slide or a turn.</summary>
-    public float Duration { get; set; } = 4f;
-    /// <summary>Each build moves the prop by up to this much either way on each axis.</summary>
-    public float[]? RandomPosition { get; set; }
-    /// <summary>Each build turns the prop by up to this many degrees either way.</summary>
-    public float RandomYaw { get; set; }
-    /// <summary>Each build scales the prop uniformly by a factor in [min, max].</summary>
-    public float[]? RandomScale { get; set; }
-    /// <summary>Spawner only: columns and rows of the grid.</summary>
-    public int[]? Grid { get; set; }
-    public float Gap { get; set; } = 1.5f;
-    public float SpawnChance { get; set; } = 1f;
-}
-
-[JsonSourceGenerationOptions(
-    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    RespectNullableAnnotations = true,
-    AllowDuplicateProperties = false,
-    UseStringEnumConverter = true,
-    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Disallow)]
 [JsonSerializable(typeof(SectorAccessorySetFile))]
-internal sealed partial class SectorAccessorySetJsonContext : JsonSerializerContext;
+internal sealed partial class SectorAccessorySetFileJsonContext : JsonSerializerContext;

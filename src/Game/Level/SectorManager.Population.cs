@@ -3,9 +3,9 @@ namespace SectorStrike.Game.Level;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Shared;
 
 public sealed partial class SectorManager

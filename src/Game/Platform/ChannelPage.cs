@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Content;
 
 /// <summary>An in-game page standing in for the channel's own pages: a title bar with a back button over a text from content/pages/.</summary>
 internal static class ChannelPage

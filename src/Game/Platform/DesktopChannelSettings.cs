@@ -2,11 +2,12 @@ namespace SectorStrike.Game.Platform;
 
 using System.Globalization;
 using System.Text.Json.Serialization;
+using SectorStrike.Game.Content;
 
 /// <summary>How the desktop stand-in of the channel and the phone behaves; read from content/channel.json.</summary>
-public sealed record DesktopChannelSettings
+public sealed record DesktopChannelSettings : IAssetFile<DesktopChannelSettings>
 {
-    public const string FileName = "channel.json";
+    public static readonly AssetFile<DesktopChannelSettings, DesktopChannelSettings> Asset = new("channel.json", DesktopChannelSettingsJsonContext.Default);
 
     /// <summary>The build's project id at the channel.</summary>
     public required string projectId { get; init; }
@@ -29,36 +30,28 @@ public sealed record DesktopChannelSettings
     /// <summary>Real seconds a failing video shows its error before it reports.</summary>
     public required float failedVideoSeconds { get; init; }
 
-    public static DesktopChannelSettings Load(string contentFolder)
+    public DesktopChannelSettings ToAsset(ContentCheck check)
     {
-        var settings = ContentFile.Read(Path.Combine(contentFolder, FileName), $"content/{FileName}", DesktopChannelSettingsJsonContext.Default.DesktopChannelSettings);
-        settings.Validate($"content/{FileName}");
-        return settings;
-    }
-
-    /// <summary>Throws naming <paramref name="source"/> and the field when a value is out of range.</summary>
-    public void Validate(string source)
-    {
-        if (string.IsNullOrWhiteSpace(projectId)) Fail(source, nameof(projectId), "must not be empty");
-        if (testProjectIds.Count != 2) Fail(source, nameof(testProjectIds), $"must hold two ids, not {testProjectIds.Count}");
+        check.NotBlank(nameof(projectId), projectId);
+        if (testProjectIds.Count != 2) throw check.Fail(nameof(testProjectIds), $"must hold two ids, not {testProjectIds.Count}");
         foreach (var id in testProjectIds)
             if (id is not { Length: 6 } || !int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-                Fail(source, nameof(testProjectIds), $"'{id}' is not a six-digit decimal text");
-        if (systemSdkLevel < 1) Fail(source, nameof(systemSdkLevel), $"{systemSdkLevel} is below 1");
-        if (oldSystemSdkLevel < 1) Fail(source, nameof(oldSystemSdkLevel), $"{oldSystemSdkLevel} is below 1");
-        if (!(rewardedVideoSeconds > 0f)) Fail(source, nameof(rewardedVideoSeconds), $"{rewardedVideoSeconds} must be above 0");
-        if (!(interstitialSkipSeconds >= 0f)) Fail(source, nameof(interstitialSkipSeconds), $"{interstitialSkipSeconds} must not be negative");
-        if (!(failedVideoSeconds >= 0f)) Fail(source, nameof(failedVideoSeconds), $"{failedVideoSeconds} must not be negative");
+                throw check.Fail(nameof(testProjectIds), $"'{id}' is not a six-digit decimal text");
+        check.AtLeast(nameof(systemSdkLevel), systemSdkLevel, 1);
+        check.AtLeast(nameof(oldSystemSdkLevel), oldSystemSdkLevel, 1);
+        check.Above(nameof(rewardedVideoSeconds), rewardedVideoSeconds);
+        check.AtLeast(nameof(interstitialSkipSeconds), interstitialSkipSeconds);
+        check.AtLeast(nameof(failedVideoSeconds), failedVideoSeconds);
         // The game stops waiting for a video after this long, so a longer one could never be watched.
         float limit = IChannelService.VideoEndTimeoutSeconds;
-        if (rewardedVideoSeconds >= limit) Fail(source, nameof(rewardedVideoSeconds), $"{rewardedVideoSeconds} must be below the game's {limit} s wait for a video's end");
-        if (failedVideoSeconds >= limit) Fail(source, nameof(failedVideoSeconds), $"{failedVideoSeconds} must be below the game's {limit} s wait for a video's end");
+        if (rewardedVideoSeconds >= limit) throw check.Fail(nameof(rewardedVideoSeconds), VideoTooLong(rewardedVideoSeconds, limit));
+        if (failedVideoSeconds >= limit) throw check.Fail(nameof(failedVideoSeconds), VideoTooLong(failedVideoSeconds, limit));
+        return this;
     }
 
-    private static void Fail(string source, string field, string reason) =>
-        throw new ContentException(source, field, reason);
+    private static string VideoTooLong(float seconds, float limit) =>
+        $"{ContentCheck.Show(seconds)} must be below the game's {ContentCheck.Show(limit)} s wait for a video's end";
 }
 
-[JsonSourceGenerationOptions(UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(DesktopChannelSettings))]
 internal sealed partial class DesktopChannelSettingsJsonContext : JsonSerializerContext;

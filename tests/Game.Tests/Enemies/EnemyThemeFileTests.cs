@@ -3,12 +3,12 @@ namespace SectorStrike.Game.Tests.Enemies;
 using System.Text;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Platform;
 
 public sealed class EnemyThemeFileTests
 {
-    private static string Shipped => File.ReadAllText(Path.Combine(ContentFolder.Resolve(), EnemyThemes.FolderName, "brawlers.json"));
+    private static string Shipped => File.ReadAllText(Path.Combine(ContentFolder.Resolve(), EnemyThemeFile.Folder.FolderName, "brawlers.json"));
 
     [Theory]
     [InlineData("\"handTransformName\": \"Hand_R\"", "\"handTransformName\": \"Paw\"", "basicMeleeEnemyModel")]
@@ -19,7 +19,7 @@ public sealed class EnemyThemeFileTests
     public void A_broken_theme_names_the_file_and_the_field(string shipped, string broken, string field)
     {
         Assert.Contains(shipped, Shipped);
-        var e = Assert.Throws<ContentException>(() => EnemyThemes.Parse("broken.json", Encoding.UTF8.GetBytes(Shipped.Replace(shipped, broken))));
+        var e = Assert.Throws<ContentException>(() => EnemyThemeFile.Folder.Parse("broken.json", Encoding.UTF8.GetBytes(Shipped.Replace(shipped, broken))));
         Assert.Equal("broken.json", e.File);
         Assert.Contains(field, e.Message);
     }
@@ -27,7 +27,7 @@ public sealed class EnemyThemeFileTests
     [Fact]
     public void The_shipped_theme_gives_every_kind_its_own_model_with_a_hand()
     {
-        var theme = EnemyThemes.LoadAll(ContentFolder.Resolve()).Single();
+        var theme = EnemyThemeFile.Folder.LoadAll(ContentFolder.Resolve()).Single();
         using var host = new HeadlessHost();
         Func<GameObject>[] models =
         [

@@ -2,8 +2,8 @@ namespace SectorStrike.Game.Tests.Flow;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;
 
 public class TestConfigurationFileTests
@@ -13,7 +13,7 @@ public class TestConfigurationFileTests
     [Fact]
     public void Shipped_file_loads_with_test_mode_off_and_every_value_at_its_default()
     {
-        var shipped = TestConfigurationFile.LoadShipped(ContentFolder.Resolve());
+        var shipped = TestConfiguration.Asset.LoadShipped(ContentFolder.Resolve());
         var defaults = new TestConfiguration();
 
         Assert.False(shipped.isInTestMode);
@@ -39,7 +39,7 @@ public class TestConfigurationFileTests
             }
             """);
 
-        var configuration = TestConfigurationFile.Load(path);
+        var configuration = TestConfiguration.Asset.Load(path);
 
         Assert.True(configuration.isInTestMode);
         Assert.Equal(2.5f, configuration.playerSize);
@@ -145,9 +145,9 @@ public class TestConfigurationFileTests
     public void A_byte_order_mark_at_the_start_is_allowed()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(TestConfigurationFile.FileName), """{ "slotCount": 4 }""", new System.Text.UTF8Encoding(true));
+        File.WriteAllText(folder.File(TestConfiguration.Asset.FileName), """{ "slotCount": 4 }""", new System.Text.UTF8Encoding(true));
 
-        Assert.Equal(4, TestConfigurationFile.LoadShipped(folder.Path).slotCount);
+        Assert.Equal(4, TestConfiguration.Asset.LoadShipped(folder.Path).slotCount);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class TestConfigurationFileTests
         using var folder = new TempFolder();
         string path = folder.File("absent.json");
 
-        var error = Assert.Throws<ContentException>(() => TestConfigurationFile.Load(path));
+        var error = Assert.Throws<ContentException>(() => TestConfiguration.Asset.Load(path));
 
         Assert.Equal($"{path}: file not found", error.Message);
     }
@@ -168,7 +168,7 @@ public class TestConfigurationFileTests
         string path = folder.File("mine.json");
         File.WriteAllText(path, """{ "timeScale": false }""");
 
-        var error = Assert.Throws<ContentException>(() => TestConfigurationFile.Load(path));
+        var error = Assert.Throws<ContentException>(() => TestConfiguration.Asset.Load(path));
 
         Assert.Equal($"{path}: field \"timeScale\": expected a number, found false", error.Message);
     }
@@ -177,8 +177,8 @@ public class TestConfigurationFileTests
     public void Enemy_type_names_are_checked_against_the_known_types()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(TestConfigurationFile.FileName), """{ "overridingEnemyTypes": ["BasicMelee", "Dragon"] }""");
-        var configuration = TestConfigurationFile.LoadShipped(folder.Path);
+        File.WriteAllText(folder.File(TestConfiguration.Asset.FileName), """{ "overridingEnemyTypes": ["BasicMelee", "Dragon"] }""");
+        var configuration = TestConfiguration.Asset.LoadShipped(folder.Path);
 
         configuration.CheckEnemyTypeNames(["BasicMelee", "Dragon"]);
         var error = Assert.Throws<ContentException>(() => configuration.CheckEnemyTypeNames(["BasicMelee", "basicRanged"]));
@@ -189,15 +189,15 @@ public class TestConfigurationFileTests
     private static TestConfiguration Load(string json)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(TestConfigurationFile.FileName), json);
-        return TestConfigurationFile.LoadShipped(folder.Path);
+        File.WriteAllText(folder.File(TestConfiguration.Asset.FileName), json);
+        return TestConfiguration.Asset.LoadShipped(folder.Path);
     }
 
     private static ContentException LoadBroken(string json)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(TestConfigurationFile.FileName), json);
-        return Assert.Throws<ContentException>(() => TestConfigurationFile.LoadShipped(folder.Path));
+        File.WriteAllText(folder.File(TestConfiguration.Asset.FileName), json);
+        return Assert.Throws<ContentException>(() => TestConfiguration.Asset.LoadShipped(folder.Path));
     }
 
     private static bool SameValue(object? a, object? b) =>

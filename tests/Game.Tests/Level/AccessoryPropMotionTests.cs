@@ -5,9 +5,9 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Level.Props;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;
 
 public sealed class AccessoryPropMotionTests
@@ -16,7 +16,7 @@ public sealed class AccessoryPropMotionTests
     {
         string path = folder.File("set.json");
         File.WriteAllText(path, $$"""{"name": "Test Set", "sectorAccessorySetType": "OnEnemy", "levelRequirement": 3, "props": [{{props}}]}""");
-        return SectorAccessorySetAssets.Load(path);
+        return SectorAccessorySetFile.Folder.Load(path);
     }
 
     private const string Grey = "\"color\": [0.5, 0.5, 0.5, 1]";

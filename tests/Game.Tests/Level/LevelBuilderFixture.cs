@@ -34,7 +34,7 @@ public sealed class LevelBuilderFixture : IDisposable
             Levels = root.AddComponent<LevelManager>();
             Levels.optionsManager = Options;
             Enemies = root.AddComponent<EnemyManager>();
-            var themes = EnemyThemes.LoadAll(ContentFolder.Resolve());
+            var themes = EnemyThemeFile.Folder.LoadAll(ContentFolder.Resolve());
             Enemies.optionsManager = Options;
             Enemies.enemyPrefab = EnemyTemplate.Build;
             Enemies.enemyThemes = themes;
@@ -62,7 +62,7 @@ public sealed class LevelBuilderFixture : IDisposable
             Sectors.levelEntrancePrefab = () => LevelPieces.LevelEntrance(null);
             Sectors.levelExitPrefab = () => LevelPieces.LevelExit(null);
             Sectors.coinPrefab = CoinTemplate.Build;
-            Sectors.sectorAccessorySets = SectorAccessorySetAssets.LoadAll(ContentFolder.Resolve());
+            Sectors.sectorAccessorySets = SectorAccessorySetFile.Folder.LoadAll(ContentFolder.Resolve());
             return root;
         });
     }

@@ -3,8 +3,8 @@ namespace SectorStrike.Game.Tests.Level;
 using System.Text;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;
 
 public class LevelEnvironmentFileTests
@@ -13,8 +13,8 @@ public class LevelEnvironmentFileTests
     public void ShippedEnvironmentsEachHaveTheirOwnLook()
     {
         string content = ContentFolder.Resolve();
-        var environments = LevelEnvironmentFile.LoadEnvironments(content);
-        var detailed = LevelEnvironmentFile.LoadDetailedEnvironments(content);
+        var environments = LevelEnvironment.Folder.LoadAll(content);
+        var detailed = LevelEnvironment.DetailedFolder.LoadAll(content);
 
         Assert.True(environments.Count >= 5, $"only {environments.Count} environments");
         Assert.NotEmpty(detailed);
@@ -35,7 +35,7 @@ public class LevelEnvironmentFileTests
     [InlineData("""{ "name": "X", "colorIncrementMultiplier": -1 }""", "colorIncrementMultiplier")]
     public void FaultsNameTheFileAndTheField(string json, string field)
     {
-        var error = Assert.Throws<ContentException>(() => LevelEnvironmentFile.Parse(Encoding.UTF8.GetBytes(json), "lagoon.json"));
+        var error = Assert.Throws<ContentException>(() => LevelEnvironment.Folder.Parse("lagoon.json", Encoding.UTF8.GetBytes(json)));
         Assert.Equal("lagoon.json", error.File);
         Assert.Equal(field, error.Field);
         Assert.StartsWith("lagoon.json", error.Message);
@@ -47,7 +47,7 @@ public class LevelEnvironmentFileTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("a.json"), """{ "name": "Lagoon" }""");
         File.WriteAllText(folder.File("b.json"), """{ "name": "Lagoon", "hasRocks": true }""");
-        var error = Assert.Throws<ContentException>(() => LevelEnvironmentFile.LoadFolder(folder.Path));
+        var error = Assert.Throws<ContentException>(() => LevelEnvironment.Folder.LoadFolder(folder.Path));
         Assert.Equal("b.json", error.File);
         Assert.Equal("name", error.Field);
     }
@@ -55,8 +55,8 @@ public class LevelEnvironmentFileTests
     [Fact]
     public void AFloorColourBecomesTheEnvironmentsPlatformMaterial()
     {
-        var environment = LevelEnvironmentFile.Parse(Encoding.UTF8.GetBytes(
-            """{ "name": "Bay", "hasPlatformMaterial": true, "platformMaterial": [0.2, 0.4, 0.6, 1], "waterYOffset": 1.5 }"""), "bay.json");
+        var environment = LevelEnvironment.Folder.Parse("bay.json", Encoding.UTF8.GetBytes(
+            """{ "name": "Bay", "hasPlatformMaterial": true, "platformMaterial": [0.2, 0.4, 0.6, 1], "waterYOffset": 1.5 }"""));
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), environment.platformMaterial!.Color);
         Assert.Equal(1.5f, environment.waterYOffset);
         Assert.Equal(1f, environment.colorIncrementMultiplier);

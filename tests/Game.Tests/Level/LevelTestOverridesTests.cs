@@ -3,10 +3,10 @@ namespace SectorStrike.Game.Tests.Level;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Shared;
 
 /// <summary>The test configuration's switches that reshape a built level.</summary>

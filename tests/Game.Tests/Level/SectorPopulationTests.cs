@@ -2,9 +2,9 @@ namespace SectorStrike.Game.Tests.Level;
 
 using System.Numerics;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.TestSupport;
@@ -156,7 +156,7 @@ public sealed class SectorPopulationTests
             {"name": "Ahead", "sectorAccessorySetType": "{{type}}", "randomRotate90": {{turns}}, "props": [
               {"name": "Post", "kind": "Decoration", "position": [0, 0.5, 0], "size": [1, 1, 1], "color": [1, 1, 1, 1], "inNextSector": true}]}
             """);
-        var e = Assert.Throws<ContentException>(() => SectorAccessorySetAssets.Load(path));
+        var e = Assert.Throws<ContentException>(() => SectorAccessorySetFile.Folder.Load(path));
         Assert.Equal(field, e.Field);
         Assert.Contains("ahead.json", e.Message);
     }

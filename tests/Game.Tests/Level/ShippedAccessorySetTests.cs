@@ -6,8 +6,8 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.TestSupport;
 
@@ -20,7 +20,7 @@ public sealed class ShippedAccessorySetTests
     /// <summary>About ankle height of the player: anything taller looks as if it would stop a walk.</summary>
     private const float LowDecorationTop = 0.3f;
 
-    private static readonly Lazy<IReadOnlyList<SectorAccessorySetAsset>> Shipped = new(() => SectorAccessorySetAssets.LoadAll(ContentFolder.Resolve()));
+    private static readonly Lazy<IReadOnlyList<SectorAccessorySetAsset>> Shipped = new(() => SectorAccessorySetFile.Folder.LoadAll(ContentFolder.Resolve()));
 
     public static TheoryData<string> SetNames() => [.. Shipped.Value.Select(s => s.name)];
 
@@ -93,7 +93,7 @@ public sealed class ShippedAccessorySetTests
         using var folder = new TempFolder();
         string path = folder.File("set.json");
         File.WriteAllText(path, $$"""{"name": "S", "sectorAccessorySetType": "OnEnemy", "props": [{"name": "P", {{kindAndMass}}, "position": [0, 0.5, 0], "size": [1, 1, 1], "color": [1, 1, 1, 1]}]}""");
-        var e = Assert.Throws<ContentException>(() => SectorAccessorySetAssets.Load(path));
+        var e = Assert.Throws<ContentException>(() => SectorAccessorySetFile.Folder.Load(path));
         Assert.Equal(field, e.Field);
         Assert.Contains("set.json", e.Message);
     }
@@ -107,7 +107,7 @@ public sealed class ShippedAccessorySetTests
         using var host = new HeadlessHost();
         string path = folder.File("set.json");
         File.WriteAllText(path, $$"""{"name": "S", "sectorAccessorySetType": "OnEnemy", "props": [{"name": "P", "kind": "Movable"{{mass}}, "position": [0, 0.5, 0], "size": [1, 1, 1], "color": [1, 1, 1, 1]}]}""");
-        var prop = host.World.Instantiate(SectorAccessorySetAssets.Load(path).Build).Transform.Find("P")!.GameObject;
+        var prop = host.World.Instantiate(SectorAccessorySetFile.Folder.Load(path).Build).Transform.Find("P")!.GameObject;
 
         Assert.Equal("MovableProp", prop.Tag);
         var body = prop.GetComponent<Rigidbody>()!;

@@ -1,5 +1,6 @@
 namespace SectorStrike.Game.Tests.Platform;
 
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Tests.Fonts;
@@ -15,7 +16,7 @@ public sealed class DesktopChannelSettingsTests
     [Fact]
     public void TheShippedSettingsLoadAndTheirProjectIsNoTestProject()
     {
-        var settings = DesktopChannelSettings.Load(Path.Combine(RepoRoot.Find(), "content"));
+        var settings = DesktopChannelSettings.Asset.LoadShipped(Path.Combine(RepoRoot.Find(), "content"));
 
         Assert.DoesNotContain(settings.projectId, settings.testProjectIds);
         Assert.True(settings.systemSdkLevel >= DeviceDetection.FirstCurrentSdkLevel);
@@ -35,11 +36,11 @@ public sealed class DesktopChannelSettingsTests
     public void ABadFieldIsNamedWithTheFile(string field, string replacement, string named)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(DesktopChannelSettings.FileName), Valid.Replace(field, replacement));
+        File.WriteAllText(folder.File(DesktopChannelSettings.Asset.FileName), Valid.Replace(field, replacement));
 
-        var error = Assert.Throws<ContentException>(() => DesktopChannelSettings.Load(folder.Path));
+        var error = Assert.Throws<ContentException>(() => DesktopChannelSettings.Asset.LoadShipped(folder.Path));
 
-        Assert.Contains(DesktopChannelSettings.FileName, error.Message);
+        Assert.Contains(DesktopChannelSettings.Asset.FileName, error.Message);
         Assert.Contains(named, error.Message);
     }
 }

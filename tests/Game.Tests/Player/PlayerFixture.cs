@@ -39,7 +39,7 @@ public sealed class PlayerFixture : IDisposable
         Weapons = world.Instantiate(() =>
         {
             var go = new GameObject("Weapon Manager");
-            go.AddComponent<WeaponManager>().weapons = [WeaponAssets.Load(Path.Combine(ContentFolder.Resolve(), "weapons", "blade.json"))];
+            go.AddComponent<WeaponManager>().weapons = [WeaponFile.Folder.Load(Path.Combine(ContentFolder.Resolve(), "weapons", "blade.json"))];
             return go;
         }).GetComponent<WeaponManager>()!;
         Player = world.Instantiate(() => PlayerTemplate.Build(p =>

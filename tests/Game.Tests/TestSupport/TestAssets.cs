@@ -8,7 +8,7 @@ internal static class TestAssets
 {
     public static Weapon Weapon(string weaponID, int intID = 0)
     {
-        var weapon = WeaponAssets.Load(Path.Combine(ContentFolder.Resolve(), WeaponAssets.FolderName, "blade.json"));
+        var weapon = WeaponFile.Folder.Load(Path.Combine(ContentFolder.Resolve(), WeaponFile.Folder.FolderName, "blade.json"));
         weapon.weaponID = weaponID;
         weapon.intID = intID;
         return weapon;

@@ -12,7 +12,7 @@ internal static class TestChannel
     {
         string content = ContentFolder.Resolve();
         world.SetService<IHostActivity>(new SettingsHostActivity(new Dictionary<string, string>()));
-        var channel = new DesktopChannelService(world, DesktopChannelSettings.Load(content), DesktopChannelService.DefaultChannelName,
+        var channel = new DesktopChannelService(world, DesktopChannelSettings.Asset.LoadShipped(content), DesktopChannelService.DefaultChannelName,
             AdMode.Ready, new EventLog(dataFolder), content, new DesktopPlacements(AdsManager.PlacementKinds));
         world.SetService<IChannelService>(channel);
         return channel;

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Platform;
+namespace SectorStrike.Game.Content;
 
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;

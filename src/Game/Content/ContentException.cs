@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Platform;
+namespace SectorStrike.Game.Content;
 
 /// <summary>A data asset that cannot be used as written; the message names the file, the field and why.</summary>
 public sealed class ContentException : Exception

@@ -1,16 +1,16 @@
-namespace SectorStrike.Game.Tests.Player;
+namespace SectorStrike.Game.Tests.Meta;
 
 using System.Text.Json.Nodes;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Meta;
-using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Tests.TestSupport;
 
-public sealed class WeaponAssetTests
+public sealed class WeaponFileTests
 {
     private static string BladePath => Path.Combine(ContentFolder.Resolve(), "weapons", "blade.json");
 
@@ -18,7 +18,7 @@ public sealed class WeaponAssetTests
     public void EveryWeaponInContentLoadsAndItsAttacksBuild()
     {
         using var world = new World();
-        var weapons = WeaponAssets.LoadAll(ContentFolder.Resolve());
+        var weapons = WeaponFile.Folder.LoadAll(ContentFolder.Resolve());
 
         Assert.NotEmpty(weapons);
         Assert.Equal("blade", weapons[0].weaponID);
@@ -56,7 +56,7 @@ public sealed class WeaponAssetTests
         string path = Path.Combine(folder.Path, "broken.json");
         File.WriteAllText(path, asset.ToJsonString());
 
-        var error = Assert.Throws<ContentException>(() => WeaponAssets.Load(path));
+        var error = Assert.Throws<ContentException>(() => WeaponFile.Folder.Load(path));
         Assert.Contains("broken.json", error.Message);
         Assert.Contains(named, error.Message);
     }
@@ -76,7 +76,7 @@ public sealed class WeaponAssetTests
         string path = Path.Combine(folder.Path, "styled.json");
         File.WriteAllText(path, asset.ToJsonString());
 
-        var weapon = WeaponAssets.Load(path);
+        var weapon = WeaponFile.Folder.Load(path);
         Assert.Equal(expected, world.Instantiate(weapon.heavyAttackPrefab).GetComponent<Attack>()!.hitStyle);
     }
 
@@ -89,7 +89,7 @@ public sealed class WeaponAssetTests
         string path = Path.Combine(folder.Path, "short.json");
         File.WriteAllText(path, asset.ToJsonString());
 
-        var error = Assert.Throws<ContentException>(() => WeaponAssets.Load(path));
+        var error = Assert.Throws<ContentException>(() => WeaponFile.Folder.Load(path));
         Assert.Contains("short.json", error.Message);
         Assert.Contains("animationKeys", error.Message);
     }

@@ -1,11 +1,11 @@
-namespace SectorStrike.Game.Platform;
+namespace SectorStrike.Game.Content;
 
 /// <summary>Finds the files of the content folders; a folder or file that is not there is refused naming it.</summary>
 public static class ContentFolderFiles
 {
     /// <summary>The *.json files of <paramref name="folder"/>, in file-name order; none is an error unless <paramref name="mayBeEmpty"/>.</summary>
     /// <param name="kind">What one file holds, for the error, e.g. "weapon".</param>
-    public static IReadOnlyList<string> Json(string folder, string kind, bool mayBeEmpty = false)
+    internal static IReadOnlyList<string> Json(string folder, string kind, bool mayBeEmpty = false)
     {
         RequireFolder(folder);
         var files = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToList();
