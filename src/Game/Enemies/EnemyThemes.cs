@@ -1,9 +1,9 @@
 namespace SectorStrike.Game.Enemies;
 
-using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
+using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
 
 /// <summary>Loads enemy themes from content/enemy-themes/*.json; anything unknown, mistyped or unbuildable is refused, naming the file and the field.</summary>
@@ -81,7 +81,7 @@ public static class EnemyThemes
     {
         var go = model();
         go.Tag = "Projectile";
-        go.Layer = PhysicsLayers.EnemyProjectile;
+        go.Layer = GameLayers.EnemyProjectile;
         go.AddComponent<Projectile>();
         return go;
     }
