@@ -1,7 +1,6 @@
 namespace SectorStrike.Bench;
 
 using System.Numerics;
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;

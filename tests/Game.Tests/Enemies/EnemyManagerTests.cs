@@ -2,7 +2,6 @@ namespace SectorStrike.Game.Tests.Enemies;
 
 using System.Numerics;
 using SectorStrike.Engine.Core;
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;

@@ -1,7 +1,6 @@
 namespace SectorStrike.Game.Tests.Flow;
 
 using SectorStrike.Engine.Core;
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;

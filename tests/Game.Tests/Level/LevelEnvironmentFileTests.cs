@@ -2,7 +2,6 @@ namespace SectorStrike.Game.Tests.Level;
 
 using System.Text;
 using SectorStrike.Engine.Core;
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;

@@ -1,7 +1,6 @@
 namespace SectorStrike.Game.Tests.Player;
 
 using System.Text.Json.Nodes;
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
