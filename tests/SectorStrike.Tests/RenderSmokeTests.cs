@@ -25,8 +25,8 @@ public sealed class RenderSmokeTests
                 string content = ContentFolder.Resolve();
                 ChannelSetup.Install(world, new LaunchOptions(), new EventLog(data.Path), content);
                 MainScene.Build(world, content, TestConfigurationFile.LoadShipped(content));
-                using var desktop = new DesktopHost(world, 540, 960, "smoke", ContentFolder.Resolve());
-                desktop.Run(maxFrames: 20, screenshotPath: shot);
+                using var desktop = new DesktopHost(world, GameWindow.Settings(new LaunchOptions(), content, data.Path, startFullscreen: false)) { LastFrameScreenshot = shot };
+                new FrameLoop(world, desktop).Run(maxFrames: 20);
                 Assert.True(desktop.LastDrawCalls > 0, "the scene pass drew nothing");
             }
             var image = Raylib.LoadImage(shot);

@@ -3,14 +3,16 @@ namespace SectorStrike.Engine.Hosting;
 using System.Numerics;
 using SectorStrike.Engine.Audio;
 using SectorStrike.Engine.Devices;
+using SectorStrike.Engine.Input;
 using SectorStrike.Engine.Scene;
 
 /// <summary>
-/// Runs a world without a window: frames of a fixed length, a fixed screen size, scripted
-/// pointer and back-key input, and a record of the sounds and vibrations played.
+/// Runs a world without a window through the frame loop: frames of a fixed length, a fixed screen
+/// size, scripted pointer and key input, and a record of the sounds and vibrations played.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly FrameLoop _loop;
     private Vector2 _pointer;
     private bool _held;
 
@@ -18,8 +20,9 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int width = 540, int height = 960, float frameSeconds = 1f / 60f, World? world = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Screen size {width}x{height} must be positive.");
-        if (frameSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "Frame length must be positive.");
+        var frames = new FixedFrames(frameSeconds);
         World = world ?? new World();
+        _loop = new FrameLoop(World, frames);
         World.Screen.Width = width;
         World.Screen.Height = height;
         FrameSeconds = frameSeconds;
@@ -37,7 +40,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Frame(FrameSeconds);
+        for (int i = 0; i < frames; i++) _loop.RunOnce();
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time passed.</summary>
@@ -64,6 +67,8 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void PressBack() => World.Input.PressBack();
+
+    public void PressKey(InputKey key) => World.Input.PressKey(key);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, and keeps holding.</summary>
     public void DragTo(Vector2 from, Vector2 to, int frames)
