@@ -102,8 +102,11 @@ public sealed class DesktopHost : IFrameSource, IDisposable
             ToggleBorderlessWindowed();
             FullscreenChanged?.Invoke(IsFullscreen);
         }
-        if (IsKeyPressed(KeyboardKey.F12)) _screenshotWanted = true;
+        if (IsKeyPressed(KeyboardKey.F12)) RequestScreenshot();
     }
+
+    /// <summary>Saves the next picture drawn into the screenshot folder, as F12 does.</summary>
+    public void RequestScreenshot() => _screenshotWanted = true;
 
     /// <summary>A picture the player asked for must not end the game when the disk refuses it.</summary>
     private void SaveKeyScreenshot(long frame)
