@@ -9,8 +9,6 @@ using SectorStrike.Engine.Scene;
 /// </summary>
 public sealed class FrameLoop(World world, IFrameSource source, IFrameHooks? hooks = null)
 {
-    public World World { get; } = world;
-
     /// <summary>
     /// A replayed script alone drives the input and the run never pauses, so a replay in a window
     /// steps exactly the frames it steps without one.
@@ -34,18 +32,18 @@ public sealed class FrameLoop(World world, IFrameSource source, IFrameHooks? hoo
     public bool RunOnce(long? maxFrames = null)
     {
         if (!source.TryBeginFrame(out var sample)) return false;
-        World.SetPaused(!Replaying && source.PlayerAway);
-        if (!World.IsPaused) Step(sample);
-        source.EndFrame(World, lastFrame: FramesStepped >= (maxFrames ?? long.MaxValue));
+        world.SetPaused(!Replaying && source.PlayerAway);
+        if (!world.IsPaused) Step(sample);
+        source.EndFrame(world, lastFrame: FramesStepped >= (maxFrames ?? long.MaxValue));
         return true;
     }
 
     private void Step(FrameSample sample)
     {
-        if (!Replaying) sample.Devices?.ApplyTo(World.Input);
+        if (!Replaying) sample.Devices?.ApplyTo(world.Input);
         long frame = FramesStepped;
         float seconds = hooks?.BeforeFrame(frame, sample) ?? sample.MeasuredSeconds;
-        World.Frame(seconds);
+        world.Frame(seconds);
         hooks?.AfterFrame(frame);
         FramesStepped++;
     }

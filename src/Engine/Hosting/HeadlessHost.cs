@@ -12,6 +12,7 @@ using SectorStrike.Engine.Scene;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly FixedFrames _frames;
     private readonly FrameLoop _loop;
     private Vector2 _pointer;
     private bool _held;
@@ -20,12 +21,11 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int width = 540, int height = 960, float frameSeconds = 1f / 60f, World? world = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Screen size {width}x{height} must be positive.");
-        var frames = new FixedFrames(frameSeconds);
+        _frames = new FixedFrames(frameSeconds);
         World = world ?? new World();
-        _loop = new FrameLoop(World, frames);
+        _loop = new FrameLoop(World, _frames);
         World.Screen.Width = width;
         World.Screen.Height = height;
-        FrameSeconds = frameSeconds;
         Haptics = new RecordingHapticsDevice(World.Time);
         World.Haptics = Haptics;
         Audio = new RecordingAudioDevice(World.Time);
@@ -33,7 +33,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public World World { get; }
-    public float FrameSeconds { get; }
+    public float FrameSeconds => _frames.FrameSeconds;
     public RecordingHapticsDevice Haptics { get; }
     public RecordingAudioDevice Audio { get; }
     public long FrameCount => World.Time.FrameCount;
