@@ -2,7 +2,7 @@ namespace SectorStrike.Engine.Hosting;
 
 using SectorStrike.Engine.Scene;
 
-/// <summary>Frames of one fixed length with no devices, no window and a player who never leaves.</summary>
+/// <summary>Frames of one fixed length with no devices and no window; the player is there unless a test says otherwise.</summary>
 public sealed class FixedFrames : IFrameSource
 {
     public FixedFrames(float frameSeconds)
@@ -13,7 +13,7 @@ public sealed class FixedFrames : IFrameSource
 
     public float FrameSeconds { get; }
 
-    public bool PlayerAway => false;
+    public bool PlayerAway { get; set; }
 
     public bool TryBeginFrame(out FrameSample sample)
     {

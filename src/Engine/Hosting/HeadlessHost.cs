@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
     public RecordingAudioDevice Audio { get; }
     public long FrameCount => World.Time.FrameCount;
 
+    /// <summary>Runs <paramref name="frames"/> passes of the loop; while the player is away they leave the world unstepped.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) _loop.RunOnce();
@@ -69,6 +70,9 @@ public sealed class HeadlessHost : IDisposable
     public void PressBack() => World.Input.PressBack();
 
     public void PressKey(InputKey key) => World.Input.PressKey(key);
+
+    /// <summary>Plays the player leaving the window (false) and coming back (true): the frames between pause the world, as on the desktop.</summary>
+    public void SetFocus(bool focused) => _frames.PlayerAway = !focused;
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, and keeps holding.</summary>
     public void DragTo(Vector2 from, Vector2 to, int frames)

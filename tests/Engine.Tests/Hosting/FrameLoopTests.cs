@@ -90,7 +90,7 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
-    public void TheHeadlessHostStepsThroughTheLoopAndNeverPauses()
+    public void TheHeadlessHostStepsThroughTheLoopAndDoesNotPauseByItself()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02f);
         host.PressKey(InputKey.H);
@@ -104,5 +104,25 @@ public sealed class FrameLoopTests
         Assert.False(host.World.IsPaused);
         Assert.Equal(3, host.FrameCount);
         Assert.Equal(0.06, host.World.Time.UnscaledTime, 5);
+    }
+
+    [Fact]
+    public void AHeadlessTestCanSendThePlayerAwayAndBack()
+    {
+        using var host = new HeadlessHost();
+        var changes = new List<bool>();
+        host.World.PausedChanged += changes.Add;
+        host.Step();
+
+        host.SetFocus(false);
+        host.Step(3);
+        Assert.True(host.World.IsPaused);
+        Assert.Equal(1, host.FrameCount);
+
+        host.SetFocus(true);
+        host.Step();
+        Assert.False(host.World.IsPaused);
+        Assert.Equal(2, host.FrameCount);
+        Assert.Equal([true, false], changes);
     }
 }
