@@ -3,87 +3,126 @@ namespace SectorStrike.Engine.Raylib;
 using System.Numerics;
 using Raylib_cs;
 using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Input;
 using SectorStrike.Engine.Scene;
 using static Raylib_cs.Raylib;
 
-/// <summary>Runs a world in a native window: reads mouse and Escape, steps the world, draws it.</summary>
-public sealed class DesktopHost : IDisposable
+/// <summary>
+/// The frame source of a native window: the window's clock, mouse and keys, focus as the player's
+/// presence, and the picture drawn after each frame. F11 and Alt+Enter switch fullscreen, F12
+/// saves a screenshot.
+/// </summary>
+public sealed class DesktopHost : IFrameSource, IDisposable
 {
-    private const string FontFile = "fonts/NotoSansCJKsc-Bold-Subset.ttf";
-    private const string CharsetFile = "fonts/charset.txt";
-
-    /// <summary>The files the window reads from the content folder, relative to it.</summary>
-    public static IReadOnlyList<string> ContentFiles { get; } = [FontFile, CharsetFile];
     // Atlas sizes: text draws from the smallest at least as large as it, so small labels stay sharp.
     private static readonly int[] FontSizes = [24, 48, 96];
 
+    private static readonly (KeyboardKey Device, InputKey Key)[] GameKeys = [(KeyboardKey.F1, InputKey.F1), (KeyboardKey.H, InputKey.H)];
+
+    private readonly DesktopSettings _settings;
     private readonly SceneRenderer _scene;
     private readonly FontSet _fonts;
     private readonly UiRenderer _ui;
     private readonly RaylibAudioDevice? _audio;
+    private readonly List<InputKey> _keysPressed = [];
+    private bool _firstFrame = true;
+    private bool _screenshotWanted;
+    private readonly FramePace _pace = new();
+    private long _framesDrawn;
 
-    /// <param name="contentFolder">The data assets folder holding the font.</param>
-    public DesktopHost(World world, int width, int height, string title, string contentFolder)
+    public DesktopHost(World world, DesktopSettings settings)
     {
         World = world;
+        _settings = settings;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(width, height, title);
+        InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         _scene = new SceneRenderer();
-        _fonts = new FontSet(Path.Combine(contentFolder, FontFile), Path.Combine(contentFolder, CharsetFile), FontSizes);
+        _fonts = new FontSet(settings.FontFile, settings.CharsetFile, FontSizes);
         _ui = new UiRenderer(new TextDrawer(_fonts), _scene.Targets);
         _audio = RaylibAudioDevice.TryOpen();
         if (_audio != null) world.Audio = _audio;
+        if (settings.StartFullscreen) ToggleBorderlessWindowed();
         UpdateScreenSize();
     }
 
     public World World { get; }
 
-    /// <summary>When false the mouse and keyboard are ignored, so a replayed script alone drives the input.</summary>
-    public bool ReadsDevices { get; set; } = true;
+    /// <summary>Raised with the new state after F11 or Alt+Enter switched fullscreen on or off.</summary>
+    public event Action<bool>? FullscreenChanged;
+
+    /// <summary>Where the run's last frame is written, e.g. for <c>--screenshot</c>; null writes none.</summary>
+    public string? LastFrameScreenshot { get; init; }
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool PlayerAway => !IsWindowFocused() || IsWindowMinimized();
 
     /// <summary>Draw calls of the last frame's scene passes, into textures and to the screen.</summary>
     public int LastDrawCalls => _scene.DrawCalls;
 
-    /// <summary>
-    /// Runs until the window closes, <paramref name="maxFrames"/> frames have run, or the world
-    /// asks to quit; writes the last frame to <paramref name="screenshotPath"/> when given.
-    /// </summary>
-    public void Run(long? maxFrames, string? screenshotPath, IFrameHooks? hooks = null, Func<bool>? quitRequested = null)
+    public bool TryBeginFrame(out FrameSample sample)
     {
-        long frames = 0;
-        var pace = new FramePace();
-        while (!WindowShouldClose() && quitRequested?.Invoke() != true)
+        if (WindowShouldClose())
         {
-            UpdateScreenSize();
-            Vector2 pointer = GetMousePosition();
-            bool held = IsMouseButtonDown(MouseButton.Left);
-            bool back = IsKeyPressed(KeyboardKey.Escape);
-            float dt = frames == 0 ? 1f / 60f : GetFrameTime();
-            if (ReadsDevices)
-            {
-                World.Input.SetPointer(pointer, held);
-                if (back) World.Input.PressBack();
-            }
-            if (hooks != null) dt = hooks.BeforeFrame(frames, dt, pointer, held, back);
-            World.Frame(dt);
-            hooks?.AfterFrame(frames);
-            _audio?.Update();
-
-            BeginDrawing();
-            _scene.Draw(World);
-            _ui.Draw(World);
-            frames++;
-            bool last = maxFrames.HasValue && frames >= maxFrames.Value;
-            if (last && screenshotPath != null) SaveScreenshot(screenshotPath);
-            EndDrawing();
-            pace.FrameEnded();
-            if (last) break;
+            sample = default;
+            return false;
         }
-        Log.Info($"Drew {frames} frames, {pace.Describe()}; the last drew {LastDrawCalls} meshes and sprites");
+        HandleWindowKeys();
+        UpdateScreenSize();
+        _keysPressed.Clear();
+        foreach (var (device, key) in GameKeys)
+            if (IsKeyPressed(device)) _keysPressed.Add(key);
+        var devices = new DeviceInput(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsKeyPressed(KeyboardKey.Escape), _keysPressed);
+        // The first frame has no previous one to measure.
+        sample = new FrameSample(_firstFrame ? 1f / 60f : GetFrameTime(), devices);
+        _firstFrame = false;
+        return true;
+    }
+
+    public void EndFrame(World world, bool lastFrame)
+    {
+        _audio?.Update();
+        BeginDrawing();
+        _scene.Draw(world);
+        _ui.Draw(world);
+        if (_screenshotWanted) SaveKeyScreenshot(world.Time.FrameCount);
+        if (lastFrame && LastFrameScreenshot != null) SaveScreenshot(LastFrameScreenshot);
+        _screenshotWanted = false;
+        EndDrawing();
+        _pace.FrameEnded();
+        _framesDrawn++;
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleBorderlessWindowed();
+            FullscreenChanged?.Invoke(IsFullscreen);
+        }
+        if (IsKeyPressed(KeyboardKey.F12)) RequestScreenshot();
+    }
+
+    /// <summary>Saves the next picture drawn into the screenshot folder, as F12 does.</summary>
+    public void RequestScreenshot() => _screenshotWanted = true;
+
+    /// <summary>A picture the player asked for must not end the game when the disk refuses it.</summary>
+    private void SaveKeyScreenshot(long frame)
+    {
+        try
+        {
+            SaveScreenshot(ScreenshotFiles.NextFree(_settings.ScreenshotFolder, _settings.ScreenshotPrefix, frame));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save a screenshot in '{_settings.ScreenshotFolder}': {e.Message}");
+        }
     }
 
     private static void SaveScreenshot(string path)
@@ -105,6 +144,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        Log.Info($"Drew {_framesDrawn} frames, {_pace.Describe()}; the last drew {LastDrawCalls} meshes and sprites");
         _scene.Dispose();
         _fonts.Dispose();
         _audio?.Dispose();

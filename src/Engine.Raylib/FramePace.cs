@@ -3,13 +3,17 @@ namespace SectorStrike.Engine.Raylib;
 using System.Diagnostics;
 
 /// <summary>
-/// The window's frame times over a run, for the developer's log. The median speaks for steady
-/// play; the first frames, which upload every mesh, would drag a mean down.
+/// The window's latest frame times, for the developer's log. The median speaks for steady
+/// play; the first frames, which upload every mesh, would drag a mean down. Only the last
+/// <see cref="Kept"/> frames are kept, so a long session holds no more than a short one.
 /// </summary>
 internal sealed class FramePace
 {
+    private const int Kept = 4096;
     private readonly Stopwatch _clock = new();
-    private readonly List<float> _seconds = new(4096);
+    private readonly float[] _seconds = new float[Kept];
+    private int _count;
+    private int _next;
     private double _lastEnd;
 
     public void FrameEnded()
@@ -20,15 +24,19 @@ internal sealed class FramePace
             return;
         }
         double now = _clock.Elapsed.TotalSeconds;
-        _seconds.Add((float)(now - _lastEnd));
+        _seconds[_next] = (float)(now - _lastEnd);
+        _next = (_next + 1) % Kept;
+        _count = Math.Min(_count + 1, Kept);
         _lastEnd = now;
     }
 
     public string Describe()
     {
-        if (_seconds.Count == 0) return "too few to time";
-        _seconds.Sort();
-        float median = _seconds[_seconds.Count / 2];
-        return $"median frame {median * 1000:F1} ms ({1f / median:F1} fps), slowest {_seconds[^1] * 1000:F1} ms";
+        int n = _count;
+        if (n == 0) return "too few to time";
+        var sorted = _seconds[..n];
+        Array.Sort(sorted);
+        float median = sorted[n / 2];
+        return $"median frame {median * 1000:F1} ms ({1f / median:F1} fps), slowest {sorted[^1] * 1000:F1} ms";
     }
 }

@@ -1,7 +1,6 @@
 namespace SectorStrike;
 
 using SectorStrike.Engine.Core;
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;

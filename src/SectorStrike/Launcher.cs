@@ -77,26 +77,22 @@ public static class Launcher
             options.TraceFile != null ? new TraceWriter(options.TraceFile) : null);
         if (options.Headless)
         {
-            RunHeadless(world, options, script, session, quitRequested);
+            // Without --frames a replay runs to its last event; a plain headless run goes on until stopped.
+            long frames = options.Frames ?? (script != null ? script.LastFrame + 1 : long.MaxValue);
+            new FrameLoop(world, new FixedFrames(SessionHooks.DefaultFrameLength), session) { Replaying = session.Replays }.Run(frames, quitRequested);
             return 0;
         }
-
-        foreach (string file in DesktopHost.ContentFiles) ContentFolderFiles.RequireFile(content, file);
-        using var desktop = new DesktopHost(world, options.Width, options.Height, "Sector Strike", content);
-        desktop.ReadsDevices = !session.Replays;
-        desktop.Run(options.Frames, options.Screenshot, session, quitRequested);
+        RunWindow(world, options, content, dataDir, session, quitRequested);
         return 0;
     }
 
-    private static void RunHeadless(World world, LaunchOptions options, InputScript? script, SessionHooks session, Func<bool> quitRequested)
+    private static void RunWindow(World world, LaunchOptions options, string content, string dataDir, SessionHooks session, Func<bool> quitRequested)
     {
-        // Without --frames a replay runs to its last event; a plain headless run goes on until stopped.
-        long frames = options.Frames ?? (script != null ? script.LastFrame + 1 : long.MaxValue);
-        using var host = new HeadlessHost(options.Width, options.Height, world: world);
-        for (long frame = 0; frame < frames && !quitRequested(); frame++)
-        {
-            world.Frame(session.BeforeHeadlessFrame(frame));
-            session.AfterFrame(frame);
-        }
+        var display = new DisplayFile(dataDir);
+        // A replay opens at its given size, as the headless run it must match does.
+        bool fullscreen = !session.Replays && display.ReadFullscreen();
+        using var desktop = new DesktopHost(world, GameWindow.Settings(options, content, dataDir, fullscreen)) { LastFrameScreenshot = options.Screenshot };
+        desktop.FullscreenChanged += display.WriteFullscreen;
+        new FrameLoop(world, desktop, session) { Replaying = session.Replays }.Run(options.Frames, quitRequested);
     }
 }

@@ -10,6 +10,7 @@ using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
+using SectorStrike.Replay;
 
 /// <summary>Builds one level without a window and prints what it holds as one JSON object.</summary>
 public static class LevelDump
@@ -29,8 +30,8 @@ public static class LevelDump
     /// <summary>Returns the process exit code.</summary>
     public static int Run(World world, GameDirector director, LaunchOptions options, TextWriter output)
     {
-        using var host = new HeadlessHost(options.Width, options.Height, world: world);
-        host.Step();
+        // One frame starts the scene's components, which build the level.
+        new FrameLoop(world, new FixedFrames(SessionHooks.DefaultFrameLength)).RunOnce();
         var sectors = director.sectorManager ?? throw new InvalidOperationException("The main scene has no sector manager.");
         if (options.Checkpoint is { } checkpoint)
         {

@@ -11,11 +11,14 @@ using static Raylib_cs.Raylib;
 
 /// <summary>
 /// A headless world drawn by the real scene renderer: a portrait camera on a blue background
-/// films a red cube on the "UI 3D Model" layer and would film a green cube beside it, were
+/// films a red cube on its own layer and would film a green cube beside it, were
 /// the green cube not on the default layer. The main camera looks elsewhere.
 /// </summary>
 internal sealed class PortraitScene : IDisposable
 {
+    /// <summary>The layer only the portrait camera films, as a game's "UI 3D Model" layer.</summary>
+    public const int PortraitLayer = 11;
+
     public static readonly Vector3 RedAt = new(-0.8f, 0.5f, 0f);
     public static readonly Vector3 GreenAt = new(0.8f, -0.5f, 0f);
 
@@ -31,8 +34,8 @@ internal sealed class PortraitScene : IDisposable
         Portrait.Transform.Position = new Vector3(0f, 0f, -4f);
         Portrait.BackgroundColor = new Color(0f, 0f, 1f);
         Portrait.TargetTexture = Texture;
-        Portrait.CullingMask = 1 << PhysicsLayers.UI3DModel;
-        Red = Cube("Red", RedAt, new Color(1f, 0f, 0f), PhysicsLayers.UI3DModel);
+        Portrait.CullingMask = 1 << PortraitLayer;
+        Red = Cube("Red", RedAt, new Color(1f, 0f, 0f), PortraitLayer);
         Cube("Green", GreenAt, new Color(0f, 1f, 0f), PhysicsLayers.Default);
         Renderer = new SceneRenderer();
     }

@@ -1,11 +1,11 @@
 namespace SectorStrike.Engine.Raylib.Tests;
 
 using System.Runtime.CompilerServices;
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Raylib;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 using static Raylib_cs.Raylib;
 
 [Collection(GlWindow.Collection)]

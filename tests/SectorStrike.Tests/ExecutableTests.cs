@@ -295,6 +295,34 @@ public sealed class ExecutableTests
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARememberedFullscreenOpensFullscreenUnlessTheRunIsAReplay(bool replay)
+    {
+        Assert.SkipWhen(DisplayCheck.Problem() != null, "no display: run under xvfb-run (as .ci/run does) to open a window");
+        using var data = new TempDataFolder();
+        string profile = Directory.CreateDirectory(Path.Combine(data.Path, "profile")).FullName;
+        File.WriteAllText(Path.Combine(profile, "display.json"), "{\"fullscreen\": true}");
+        string script = Path.Combine(data.Path, "in.jsonl");
+        File.WriteAllText(script, "{\"frame\": 1, \"key\": \"f1\"}\n");
+        string shot = Path.Combine(data.Path, "last.png");
+        string[] input = replay ? ["--input", script] : [];
+
+        var run = Run([.. input, "--frames", "3", "--size", "320x240", "--screenshot", shot, "--data-dir", profile]);
+
+        Assert.True(run.Exit == 0, run.Err);
+        var size = PngSize(shot);
+        if (replay) Assert.Equal((320, 240), size);
+        else Assert.NotEqual((320, 240), size);
+    }
+
+    private static (int Width, int Height) PngSize(string path)
+    {
+        var header = File.ReadAllBytes(path).AsSpan(16, 8);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[4..]));
+    }
+
     [Fact]
     public void HelpListsTheFlags()
     {

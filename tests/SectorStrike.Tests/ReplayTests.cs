@@ -3,6 +3,7 @@ namespace SectorStrike.Tests;
 using System.Text.Json;
 using SectorStrike;
 using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Input;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
 using SectorStrike.Replay;
@@ -14,7 +15,8 @@ public sealed class ReplayTests
     [InlineData("{\"frame\": -1, \"key\": \"back\"}", "in.jsonl:2: \"frame\" must be a whole number from 0 to 2147483647")]
     [InlineData("{\"frame\": 9223372036854775807, \"key\": \"back\"}", "in.jsonl:2: \"frame\" must be a whole number from 0 to 2147483647")]
     [InlineData("{\"frame\": 2, \"pointer\": \"tap\", \"x\": 1, \"y\": 2}", "in.jsonl:2: \"pointer\" must be down, move or up")]
-    [InlineData("{\"frame\": 2, \"key\": \"home\"}", "in.jsonl:2: \"key\" must be \"back\"")]
+    [InlineData("{\"frame\": 2, \"key\": \"home\"}", "in.jsonl:2: \"key\" must be \"back\", \"f1\" or \"h\", not \"home\"")]
+    [InlineData("{\"frame\": 2, \"key\": \"F1\"}", "in.jsonl:2: \"key\" must be \"back\", \"f1\" or \"h\", not \"F1\"")]
     [InlineData("{\"frame\": 2, \"pointer\": \"up\", \"x\": 1, \"y\": 2, \"z\": 3}", "in.jsonl:2: unknown field \"z\"")]
     [InlineData("not json", "in.jsonl:2: not a JSON object")]
     [InlineData("{\"pointer\": \"up\", \"x\": 1, \"y\": 2}", "in.jsonl:2: \"frame\" is missing")]
@@ -70,6 +72,27 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void KeyLinesPressTheirKeysForTheirFrameOnly()
+    {
+        var script = InputScript.Parse(
+        [
+            "{\"frame\": 1, \"key\": \"f1\"}",
+            "{\"frame\": 3, \"key\": \"h\"}",
+            "{\"frame\": 3, \"key\": \"back\"}",
+        ], "test");
+        using var host = new HeadlessHost();
+        var seen = new List<(bool F1, bool H, bool Back)>();
+        for (long f = 0; f <= 4; f++)
+        {
+            script.Apply(f, host.World.Input);
+            host.Step();
+            var input = host.World.Input;
+            seen.Add((input.WasPressed(InputKey.F1), input.WasPressed(InputKey.H), input.BackPressed));
+        }
+        Assert.Equal([(false, false, false), (true, false, false), (false, false, false), (false, true, true), (false, false, false)], seen);
+    }
+
+    [Fact]
     public void ARecordingReplaysAsTheSameScript()
     {
         string path = Path.Combine(Path.GetTempPath(), $"rec-{Guid.NewGuid():N}.jsonl");
@@ -77,18 +100,21 @@ public sealed class ReplayTests
         {
             using (var rec = new InputRecorder(path))
             {
-                rec.Record(0, 0.016f, new(10, 20), false, false);
-                rec.Record(1, 0.017f, new(10, 20), true, false);
-                rec.Record(2, 0.018f, new(15, 25), true, false);
-                rec.Record(3, 0.019f, new(15, 25), false, true);
+                rec.Record(0, 0.016f, new(new(10, 20), false, false, []));
+                rec.Record(1, 0.017f, new(new(10, 20), true, false, []));
+                rec.Record(2, 0.018f, new(new(15, 25), true, false, [InputKey.F1]));
+                rec.Record(3, 0.019f, new(new(15, 25), false, true, [InputKey.H, InputKey.F1]));
             }
             var script = InputScript.Load(path);
             Assert.Equal(
             [
                 new InputEvent(1, InputEventKind.Down, 10, 20),
                 new InputEvent(2, InputEventKind.Move, 15, 25),
+                new InputEvent(2, InputEventKind.Key, 0, 0, InputKey.F1),
                 new InputEvent(3, InputEventKind.Up, 15, 25),
                 new InputEvent(3, InputEventKind.Back, 0, 0),
+                new InputEvent(3, InputEventKind.Key, 0, 0, InputKey.H),
+                new InputEvent(3, InputEventKind.Key, 0, 0, InputKey.F1),
             ], script.Events);
             Assert.Equal(0.018f, script.FrameLength(2));
         }

@@ -3,12 +3,12 @@ namespace SectorStrike.Engine.Input;
 using System.Numerics;
 
 /// <summary>
-/// The primary pointer (left mouse button or first touch), the back key and typed text for this
-/// frame. Positions are window pixels with y growing downward, as screens count. A host writes
-/// the raw state with <see cref="SetPointer"/>, <see cref="PressBack"/> and <see cref="TypeText"/>;
-/// the world turns it into this frame's edges when the frame begins.
+/// The primary pointer (left mouse button or first touch), the back key, other keys and typed text
+/// for this frame. Positions are window pixels with y growing downward, as screens count. A host
+/// writes the raw state with <see cref="SetPointer"/>, <see cref="PressBack"/>, <see cref="PressKey"/>
+/// and <see cref="TypeText"/>; the world turns it into this frame's edges when the frame begins.
 /// </summary>
-public sealed partial class InputState
+public sealed class InputState
 {
     private bool _rawHeld;
     private Vector2 _rawPosition;
@@ -18,6 +18,8 @@ public sealed partial class InputState
     private readonly System.Text.StringBuilder _rawTyped = new();
     private bool _rawBackspace;
     private bool _rawEnter;
+    private uint _rawKeys;
+    private uint _keysPressed;
 
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
@@ -47,6 +49,11 @@ public sealed partial class InputState
         _rawTyped.Append(text);
     }
 
+    public void PressKey(InputKey key) => _rawKeys |= Bit(key);
+
+    /// <summary>Whether <paramref name="key"/> went down since the last frame.</summary>
+    public bool WasPressed(InputKey key) => (_keysPressed & Bit(key)) != 0;
+
     public void PressBackspace() => _rawBackspace = true;
     public void PressEnter() => _rawEnter = true;
 
@@ -67,6 +74,10 @@ public sealed partial class InputState
         _rawTyped.Clear();
         _rawBackspace = false;
         _rawEnter = false;
-        LatchKeys();
+        _keysPressed = _rawKeys;
+        _rawKeys = 0;
     }
+
+    private static uint Bit(InputKey key) =>
+        (uint)key < 32 ? 1u << (int)key : throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key the input knows.");
 }

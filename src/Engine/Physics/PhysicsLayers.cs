@@ -1,8 +1,8 @@
 namespace SectorStrike.Engine.Physics;
 
 /// <summary>
-/// Named layers (0..31) and which pairs of them collide. Built-in names sit at fixed indices so
-/// scenes and masks agree; the game adds its own by name.
+/// Named layers (0..31) and which pairs of them collide. Built-in names sit at fixed indices below
+/// 8 so scenes and masks agree; a game names its own at the indices it chooses, or adds them by name.
 /// </summary>
 public sealed class PhysicsLayers
 {
@@ -12,16 +12,12 @@ public sealed class PhysicsLayers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int Ground = 8;
-    public const int PlayerProjectile = 9;
-    public const int EnemyProjectile = 10;
-    public const int UI3DModel = 11;
 
     public const int AllLayers = -1;
     /// <summary>Every layer but "Ignore Raycast": what queries test unless told otherwise.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
 
-    private const int FirstFreeLayer = 12;
+    public const int FirstGameLayer = 8;
 
     private readonly string?[] _names = new string?[Count];
     // One bit per layer: bit b of _ignored[a] is set when a and b do not collide.
@@ -34,10 +30,6 @@ public sealed class PhysicsLayers
         _names[IgnoreRaycast] = "Ignore Raycast";
         _names[Water] = "Water";
         _names[UI] = "UI";
-        _names[Ground] = "Ground";
-        _names[PlayerProjectile] = "PlayerProjectile";
-        _names[EnemyProjectile] = "EnemyProjectile";
-        _names[UI3DModel] = "UI 3D Model";
     }
 
     /// <summary>Bumped whenever the collision matrix changes, so cached pair results are redone.</summary>
@@ -54,19 +46,30 @@ public sealed class PhysicsLayers
     /// <summary>The name of <paramref name="layer"/>, or an empty string when it has none.</summary>
     public string LayerToName(int layer) => _names[Check(layer, nameof(layer))] ?? "";
 
-    /// <summary>Names a new layer at the first free index from 12 up, or returns the index it already has.</summary>
+    /// <summary>Names <paramref name="layer"/>; naming a layer again by the name it has changes nothing.</summary>
+    public void NameLayer(int layer, string name)
+    {
+        CheckName(name);
+        Check(layer, nameof(layer));
+        if (_names[layer] == name) return;
+        if (_names[layer] != null) throw new InvalidOperationException($"Cannot name layer {layer} '{name}': it is '{_names[layer]}'.");
+        if (NameToLayer(name) is var other and >= 0) throw new InvalidOperationException($"Cannot name layer {layer} '{name}': layer {other} has that name.");
+        _names[layer] = name;
+    }
+
+    /// <summary>Names a new layer at the first free index from 8 up, or returns the index it already has.</summary>
     public int AddLayer(string name)
     {
-        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A layer name must not be empty.", nameof(name));
+        CheckName(name);
         int existing = NameToLayer(name);
         if (existing >= 0) return existing;
-        for (int i = FirstFreeLayer; i < Count; i++)
+        for (int i = FirstGameLayer; i < Count; i++)
         {
             if (_names[i] != null) continue;
             _names[i] = name;
             return i;
         }
-        for (int i = 0; i < FirstFreeLayer; i++)
+        for (int i = 0; i < FirstGameLayer; i++)
         {
             if (_names[i] != null) continue;
             _names[i] = name;
@@ -113,6 +116,11 @@ public sealed class PhysicsLayers
     internal bool Collide(int layerA, int layerB) => (_ignored[layerA] & (1u << layerB)) == 0;
 
     internal static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
+
+    private static void CheckName(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A layer name must not be empty.", nameof(name));
+    }
 
     private static int Check(int layer, string field) =>
         (uint)layer < Count ? layer : throw new ArgumentOutOfRangeException(field, layer, $"A layer index must be 0..{Count - 1}.");

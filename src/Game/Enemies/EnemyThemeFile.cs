@@ -2,11 +2,11 @@ namespace SectorStrike.Game.Enemies;
 
 using System.Text.Json.Serialization;
 using SectorStrike.Engine.Core;
-using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Content;
+using SectorStrike.Game.Level;
 
 /// <summary>An enemy theme as content/enemy-themes/*.json writes it; models are named from <see cref="EnemyModels"/>.</summary>
 public sealed class EnemyThemeFile : IAssetFile<EnemyTheme>
@@ -73,7 +73,7 @@ public sealed class EnemyThemeFile : IAssetFile<EnemyTheme>
     {
         var go = model();
         go.Tag = "Projectile";
-        go.Layer = PhysicsLayers.EnemyProjectile;
+        go.Layer = GameLayers.EnemyProjectile;
         go.AddComponent<Projectile>();
         return go;
     }

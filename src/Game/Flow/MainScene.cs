@@ -27,6 +27,7 @@ public static class MainScene
     public static GameDirector Build(World world, string contentFolder, TestConfiguration testConfiguration, int? startLevel = null)
     {
         world.MakeCurrent();
+        GameLayers.Register(world.Physics.Layers);
         world.Physics.FallLimit = FallLimit;
         world.Rendering.Settings.FogColor = Sky;
         world.Rendering.Settings.FogStart = 25f;

@@ -73,7 +73,7 @@ public static class LevelPieces
     private static MeshRenderer Floor(Transform parent, Material? material)
     {
         var floor = Child(parent, "Floor", new Vector3(0f, -PlatformThickness / 2f, 0f));
-        floor.Layer = PhysicsLayers.Ground;
+        floor.Layer = GameLayers.Ground;
         floor.Transform.LocalScale = new Vector3(SectorSize, PlatformThickness, SectorSize);
         floor.AddComponent<BoxCollider>();
         var renderer = floor.AddComponent<MeshRenderer>();

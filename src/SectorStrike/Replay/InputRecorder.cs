@@ -2,6 +2,7 @@ namespace SectorStrike.Replay;
 
 using System.Globalization;
 using System.Numerics;
+using SectorStrike.Engine.Hosting;
 
 /// <summary>
 /// Writes a play session in the input script format, with each frame's real length, so that
@@ -19,17 +20,21 @@ public sealed class InputRecorder : IDisposable
         _writer = new StreamWriter(path, append: false) { AutoFlush = false };
     }
 
-    /// <summary>Records what the pointer and back key did before <paramref name="frame"/> ran for <paramref name="dt"/> seconds.</summary>
-    public void Record(long frame, float dt, Vector2 pointer, bool held, bool backPressed)
+    /// <summary>Records what the pointer and keys did before <paramref name="frame"/> ran for <paramref name="dt"/> seconds.</summary>
+    public void Record(long frame, float dt, DeviceInput devices)
     {
+        var (pointer, held) = (devices.Pointer, devices.PointerHeld);
         _writer.WriteLine($"{{\"frame\": {frame}, \"dt\": {dt.ToString("R", CultureInfo.InvariantCulture)}}}");
         string? kind = held && !_held ? "down" : !held && _held ? "up" : held && pointer != _position ? "move" : null;
         if (kind != null)
             _writer.WriteLine($"{{\"frame\": {frame}, \"pointer\": \"{kind}\", \"x\": {Num(pointer.X)}, \"y\": {Num(pointer.Y)}}}");
-        if (backPressed) _writer.WriteLine($"{{\"frame\": {frame}, \"key\": \"back\"}}");
+        if (devices.BackPressed) WriteKey(frame, InputScript.BackKeyName);
+        foreach (var key in devices.KeysPressed) WriteKey(frame, InputScript.KeyName(key));
         _held = held;
         _position = pointer;
     }
+
+    private void WriteKey(long frame, string name) => _writer.WriteLine($"{{\"frame\": {frame}, \"key\": \"{name}\"}}");
 
     private static string Num(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 

@@ -5,14 +5,15 @@ using System.Text.Json;
 using SectorStrike;
 using SectorStrike.Engine.Input;
 
-public enum InputEventKind { Down, Move, Up, Back }
+public enum InputEventKind { Down, Move, Up, Back, Key }
 
-public readonly record struct InputEvent(long Frame, InputEventKind Kind, float X, float Y);
+/// <param name="Key">The key of a <see cref="InputEventKind.Key"/> event.</param>
+public readonly record struct InputEvent(long Frame, InputEventKind Kind, float X, float Y, InputKey Key = default);
 
 /// <summary>
 /// A script of input events, one JSON object per line:
 /// <c>{"frame": 12, "pointer": "down", "x": 270, "y": 700}</c> (pointer down, move or up, pixels, y downward),
-/// <c>{"frame": 40, "key": "back"}</c>, and from recordings <c>{"frame": 3, "dt": 0.0171}</c> for a frame's real length.
+/// <c>{"frame": 40, "key": "back"}</c> (or "f1", "h"), and from recordings <c>{"frame": 3, "dt": 0.0171}</c> for a frame's real length.
 /// Frames count from 0.
 /// </summary>
 public sealed class InputScript
@@ -28,6 +29,10 @@ public sealed class InputScript
 
     /// <summary>The last frame a script may name: over a year of play at 60 frames a second, and far from overflowing a frame count.</summary>
     public const long MaxFrame = int.MaxValue;
+
+    public const string BackKeyName = "back";
+
+    private static readonly Dictionary<string, InputKey> KeysByName = Enum.GetValues<InputKey>().ToDictionary(KeyName);
 
     private readonly List<InputEvent> _events;
     private readonly Dictionary<long, float> _frameLengths;
@@ -74,6 +79,9 @@ public sealed class InputScript
         return new InputScript(events, lengths) { LastFrame = lastFrame };
     }
 
+    /// <summary>How a script names <paramref name="key"/>: "f1", "h".</summary>
+    public static string KeyName(InputKey key) => key.ToString().ToLowerInvariant();
+
     /// <summary>The real length of <paramref name="frame"/> if the script recorded one.</summary>
     public float? FrameLength(long frame) => _frameLengths.TryGetValue(frame, out float dt) ? dt : null;
 
@@ -90,6 +98,7 @@ public sealed class InputScript
                 case InputEventKind.Move: input.SetPointer(position, _held); break;
                 case InputEventKind.Up: _held = false; input.SetPointer(position, false); break;
                 case InputEventKind.Back: input.PressBack(); break;
+                case InputEventKind.Key: input.PressKey(e.Key); break;
             }
         }
     }
@@ -145,8 +154,9 @@ public sealed class InputScript
             }
             else if (key != null)
             {
-                if (key != "back") throw error($"\"key\" must be \"back\", not \"{key}\"");
-                events.Add(new InputEvent(frame, InputEventKind.Back, 0f, 0f));
+                if (key == BackKeyName) events.Add(new InputEvent(frame, InputEventKind.Back, 0f, 0f));
+                else if (KeysByName.TryGetValue(key, out var named)) events.Add(new InputEvent(frame, InputEventKind.Key, 0f, 0f, named));
+                else throw error($"\"key\" must be {KnownKeys}, not \"{key}\"");
             }
             else if (dt == null)
             {
@@ -155,6 +165,18 @@ public sealed class InputScript
             return frame;
         }
     }
+
+    /// <summary>"back", "f1" or "h".</summary>
+    private static string KnownKeys
+    {
+        get
+        {
+            string[] names = [BackKeyName, .. KeysByName.Keys];
+            return string.Join(", ", names[..^1].Select(Quoted)) + " or " + Quoted(names[^1]);
+        }
+    }
+
+    private static string Quoted(string name) => $"\"{name}\"";
 
     private static string Text(JsonProperty p, Func<string, InputScriptException> error) =>
         p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw error($"\"{p.Name}\" must be a text, not {p.Value.GetRawText()}");

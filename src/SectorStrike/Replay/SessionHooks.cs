@@ -1,7 +1,6 @@
 namespace SectorStrike.Replay;
 
-using System.Numerics;
-using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
 
 /// <summary>
@@ -14,19 +13,12 @@ public sealed class SessionHooks(World world, InputScript? script, InputRecorder
 
     public bool Replays => script != null;
 
-    public float BeforeFrame(long frame, float measuredDeltaTime, Vector2 pointer, bool pointerHeld, bool backPressed)
+    public float BeforeFrame(long frame, FrameSample sample)
     {
-        recorder?.Record(frame, measuredDeltaTime, pointer, pointerHeld, backPressed);
-        if (script == null) return measuredDeltaTime;
+        if (sample.Devices is { } devices) recorder?.Record(frame, sample.MeasuredSeconds, devices);
+        if (script == null) return sample.MeasuredSeconds;
         script.Apply(frame, world.Input);
         return script.FrameLength(frame) ?? DefaultFrameLength;
-    }
-
-    /// <summary>The headless loop's frame: script input, then a fixed-length frame.</summary>
-    public float BeforeHeadlessFrame(long frame)
-    {
-        script?.Apply(frame, world.Input);
-        return script?.FrameLength(frame) ?? DefaultFrameLength;
     }
 
     public void AfterFrame(long frame) => trace?.Write(frame, world);

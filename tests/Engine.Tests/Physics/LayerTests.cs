@@ -13,10 +13,6 @@ public sealed class LayerTests
     [InlineData("Ignore Raycast", 2)]
     [InlineData("Water", 4)]
     [InlineData("UI", 5)]
-    [InlineData("Ground", 8)]
-    [InlineData("PlayerProjectile", 9)]
-    [InlineData("EnemyProjectile", 10)]
-    [InlineData("UI 3D Model", 11)]
     public void BuiltInLayersSitAtFixedIndices(string name, int index)
     {
         var layers = new PhysicsLayers();
@@ -26,9 +22,33 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void TheEngineNamesNoLayerFromEightUpUntilAGameDoes()
+    {
+        var layers = new PhysicsLayers();
+        for (int i = PhysicsLayers.FirstGameLayer; i < PhysicsLayers.Count; i++) Assert.Equal("", layers.LayerToName(i));
+        Assert.Equal(PhysicsLayers.FirstGameLayer, layers.AddLayer("Pickup"));
+    }
+
+    [Fact]
+    public void AGameNamesItsLayersAtTheIndicesItChooses()
+    {
+        var layers = new PhysicsLayers();
+        layers.NameLayer(9, "PlayerProjectile");
+        layers.NameLayer(9, "PlayerProjectile");
+
+        Assert.Equal(9, layers.NameToLayer("PlayerProjectile"));
+        Assert.Equal(1 << 9, layers.GetMask("PlayerProjectile"));
+        Assert.Throws<InvalidOperationException>(() => layers.NameLayer(9, "Ground"));
+        Assert.Throws<InvalidOperationException>(() => layers.NameLayer(0, "PlayerProjectile"));
+        Assert.Throws<ArgumentException>(() => layers.NameLayer(12, " "));
+        Assert.Throws<ArgumentOutOfRangeException>(() => layers.NameLayer(32, "Beyond"));
+    }
+
+    [Fact]
     public void GameLayersAreAddedByNameUntilAllAreTaken()
     {
         var layers = new PhysicsLayers();
+        SampleLayers.Name(layers);
         Assert.Equal(-1, layers.NameToLayer("Pickup"));
         Assert.Equal("", layers.LayerToName(12));
         int pickup = layers.AddLayer("Pickup");
@@ -36,7 +56,7 @@ public sealed class LayerTests
         Assert.Equal(pickup, layers.AddLayer("Pickup"));
         Assert.Equal((1 << 8) | (1 << pickup), layers.GetMask("Ground", "Pickup"));
 
-        // 32 minus the nine built-in names minus "Pickup".
+        // 32 minus the five built-in names, the four the game named and "Pickup".
         for (int i = 0; i < 22; i++) layers.AddLayer($"Spare{i}");
         Assert.Equal(3, layers.NameToLayer("Spare19"));
         Assert.Throws<InvalidOperationException>(() => layers.AddLayer("OneTooMany"));
@@ -48,24 +68,24 @@ public sealed class LayerTests
     public void IgnoringIsSymmetricAndCanBeUndone()
     {
         var layers = new PhysicsLayers();
-        layers.IgnoreLayerCollision(PhysicsLayers.PlayerProjectile, PhysicsLayers.Ground);
-        Assert.True(layers.GetIgnoreLayerCollision(PhysicsLayers.Ground, PhysicsLayers.PlayerProjectile));
-        Assert.False(layers.GetIgnoreLayerCollision(PhysicsLayers.Ground, PhysicsLayers.EnemyProjectile));
-        layers.IgnoreLayerCollision(PhysicsLayers.Ground, PhysicsLayers.PlayerProjectile, ignore: false);
-        Assert.False(layers.GetIgnoreLayerCollision(PhysicsLayers.PlayerProjectile, PhysicsLayers.Ground));
+        layers.IgnoreLayerCollision(SampleLayers.PlayerProjectile, SampleLayers.Ground);
+        Assert.True(layers.GetIgnoreLayerCollision(SampleLayers.Ground, SampleLayers.PlayerProjectile));
+        Assert.False(layers.GetIgnoreLayerCollision(SampleLayers.Ground, SampleLayers.EnemyProjectile));
+        layers.IgnoreLayerCollision(SampleLayers.Ground, SampleLayers.PlayerProjectile, ignore: false);
+        Assert.False(layers.GetIgnoreLayerCollision(SampleLayers.PlayerProjectile, SampleLayers.Ground));
     }
 
     [Fact]
     public void IgnoredLayersNeitherCollideInTheSimulationNorReportContacts()
     {
         using var world = new World();
-        world.Physics.Layers.IgnoreLayerCollision(PhysicsLayers.PlayerProjectile, PhysicsLayers.Ground);
-        var floor = Floor(PhysicsLayers.Ground);
+        world.Physics.Layers.IgnoreLayerCollision(SampleLayers.PlayerProjectile, SampleLayers.Ground);
+        var floor = Floor(SampleLayers.Ground);
         var floorLog = floor.AddComponent<ContactLog>();
-        var shot = Box("shot", new Vector3(0, 1, 0), Vector3.One, layer: PhysicsLayers.PlayerProjectile);
+        var shot = Box("shot", new Vector3(0, 1, 0), Vector3.One, layer: SampleLayers.PlayerProjectile);
         Dynamic(shot);
         var shotLog = shot.AddComponent<ContactLog>();
-        var zone = Box("zone", new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2), trigger: true, layer: PhysicsLayers.Ground);
+        var zone = Box("zone", new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2), trigger: true, layer: SampleLayers.Ground);
         var zoneLog = zone.AddComponent<ContactLog>();
         var crate = Box("crate", new Vector3(5, 1, 0), Vector3.One);
         Dynamic(crate);
@@ -109,7 +129,7 @@ public sealed class LayerTests
     {
         using var world = new World();
         var layers = world.Physics.Layers;
-        layers.IgnoreLayerCollision(PhysicsLayers.PlayerProjectile, PhysicsLayers.Default);
+        layers.IgnoreLayerCollision(SampleLayers.PlayerProjectile, PhysicsLayers.Default);
         var floor = Floor();
         var box = Box("box", new Vector3(0, 0.5f, 0), Vector3.One);
         var rb = Dynamic(box);
@@ -118,8 +138,8 @@ public sealed class LayerTests
 
         switch (change)
         {
-            case LayerChange.GroundLayer: floor.Layer = PhysicsLayers.PlayerProjectile; break;
-            case LayerChange.BoxLayer: box.Layer = PhysicsLayers.PlayerProjectile; break;
+            case LayerChange.GroundLayer: floor.Layer = SampleLayers.PlayerProjectile; break;
+            case LayerChange.BoxLayer: box.Layer = SampleLayers.PlayerProjectile; break;
             default: layers.IgnoreLayerCollision(PhysicsLayers.Default, PhysicsLayers.Default); break;
         }
         Frames(world, 30);

@@ -11,7 +11,8 @@ public sealed class QueryTests
     public void DownwardRayWithAGroundMaskPassesOverOtherLayersAndTriggers()
     {
         using var world = new World();
-        var ground = Floor(PhysicsLayers.Ground);
+        SampleLayers.Name(world.Physics.Layers);
+        var ground = Floor(SampleLayers.Ground);
         var crate = Box("crate", new Vector3(0, 1, 0), Vector3.One);
         var mist = Box("mist", new Vector3(0, 3, 0), Vector3.One, trigger: true);
         Frames(world, 1);
@@ -81,9 +82,10 @@ public sealed class QueryTests
     public void OverlapSphereListsTouchingCollidersOfTheMaskedLayers()
     {
         using var world = new World();
-        var floor = Floor(PhysicsLayers.Ground);
+        SampleLayers.Name(world.Physics.Layers);
+        var floor = Floor(SampleLayers.Ground);
         var crate = Box("crate", new Vector3(1.2f, 0.5f, 0), Vector3.One);
-        var enemy = Sphere("enemy", new Vector3(0, 0.5f, -1.4f), 0.5f, layer: PhysicsLayers.EnemyProjectile);
+        var enemy = Sphere("enemy", new Vector3(0, 0.5f, -1.4f), 0.5f, layer: SampleLayers.EnemyProjectile);
         Box("far", new Vector3(5, 0.5f, 0), Vector3.One);
         Box("zone", Vector3.Zero, Vector3.One, trigger: true);
         Frames(world, 1);

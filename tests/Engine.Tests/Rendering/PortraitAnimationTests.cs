@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Animation;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tests.Physics;
 
 public sealed class PortraitAnimationTests
 {
@@ -18,10 +19,10 @@ public sealed class PortraitAnimationTests
     }
 
     [Theory]
-    [InlineData(PhysicsLayers.UI3DModel, Portrait.Filming, true)]
+    [InlineData(SampleLayers.UI3DModel, Portrait.Filming, true)]
     [InlineData(PhysicsLayers.Default, Portrait.Filming, false)]
-    [InlineData(PhysicsLayers.UI3DModel, Portrait.SwitchedOff, false)]
-    [InlineData(PhysicsLayers.UI3DModel, Portrait.TextureReleased, false)]
+    [InlineData(SampleLayers.UI3DModel, Portrait.SwitchedOff, false)]
+    [InlineData(SampleLayers.UI3DModel, Portrait.TextureReleased, false)]
     public void AFullyCulledModelAnimatesWhileOnlyAPortraitCameraFilmsIt(int layer, Portrait portrait, bool animates)
     {
         using var stage = new PortraitStage();
@@ -44,7 +45,7 @@ public sealed class PortraitAnimationTests
     public void AModelFreezesOnceItsPortraitCameraIsSwitchedOff()
     {
         using var stage = new PortraitStage();
-        var body = stage.Cube("Body", PortraitStage.StageSpot, PhysicsLayers.UI3DModel);
+        var body = stage.Cube("Body", PortraitStage.StageSpot, SampleLayers.UI3DModel);
         var model = new GameObject("Model", stage.World);
         body.Transform.SetParent(model.Transform, true);
         var animator = model.AddComponent<Animator>();

@@ -5,6 +5,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tests.Physics;
 
 /// <summary>
 /// A headless scene with a main camera looking at the origin and, far off to the side where the
@@ -24,7 +25,7 @@ internal sealed class PortraitStage : IDisposable
         Portrait = new GameObject("Portrait Camera", World).AddComponent<Camera>();
         Portrait.Transform.Position = StageSpot + new Vector3(0f, 0f, -3f);
         Portrait.TargetTexture = Texture;
-        Portrait.CullingMask = 1 << PhysicsLayers.UI3DModel;
+        Portrait.CullingMask = 1 << SampleLayers.UI3DModel;
     }
 
     public HeadlessHost Host { get; }

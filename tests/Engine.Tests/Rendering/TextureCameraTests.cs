@@ -5,6 +5,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tests.Physics;
 
 public sealed class TextureCameraTests
 {
@@ -53,12 +54,12 @@ public sealed class TextureCameraTests
 
     [Theory]
     [InlineData(PhysicsLayers.Default, true, false)]
-    [InlineData(PhysicsLayers.UI3DModel, false, true)]
+    [InlineData(SampleLayers.UI3DModel, false, true)]
     [InlineData(PhysicsLayers.Water, true, false)]
     public void TheMainCameraSeesOnlyTheLayersOfItsMask(int layer, bool visibleOnScreen, bool seenByPortrait)
     {
         using var stage = new PortraitStage();
-        stage.Main.CullingMask = ~(1 << PhysicsLayers.UI3DModel);
+        stage.Main.CullingMask = ~(1 << SampleLayers.UI3DModel);
         var inFrontOfMain = stage.Cube("In Front", Vector3.Zero, layer);
         var onStage = stage.Cube("On Stage", PortraitStage.StageSpot, layer);
 
@@ -74,7 +75,7 @@ public sealed class TextureCameraTests
     public void APortraitCameraStopsSeeingWhenSwitchedOffOrItsTextureIsReleased()
     {
         using var stage = new PortraitStage();
-        var model = stage.Cube("Model", PortraitStage.StageSpot, PhysicsLayers.UI3DModel);
+        var model = stage.Cube("Model", PortraitStage.StageSpot, SampleLayers.UI3DModel);
         stage.Host.Step();
         Assert.True(model.IsSeenByAnyCamera);
 

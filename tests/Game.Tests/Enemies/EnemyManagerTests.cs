@@ -7,6 +7,7 @@ using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.Flow;

@@ -7,6 +7,7 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.TestSupport;
@@ -47,7 +48,7 @@ public sealed class EnemyScene : IDisposable
 
     private void SectorFloor()
     {
-        var floor = new GameObject("Floor", World) { Layer = PhysicsLayers.Ground };
+        var floor = new GameObject("Floor", World) { Layer = GameLayers.Ground };
         floor.Transform.SetParent(Sector.Transform, false);
         floor.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.25f, 0f);
         floor.Transform.LocalScale = new System.Numerics.Vector3(10f, 0.5f, 10f);

@@ -5,6 +5,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Platform;
 
 public sealed class EnemyThemeFileTests
 {

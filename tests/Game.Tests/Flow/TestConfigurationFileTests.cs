@@ -4,6 +4,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;
 
 public class TestConfigurationFileTests

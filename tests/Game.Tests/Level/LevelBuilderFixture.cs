@@ -22,6 +22,7 @@ public sealed class LevelBuilderFixture : IDisposable
         Host = new HeadlessHost();
         var world = Host.World;
         world.MakeCurrent();
+        GameLayers.Register(world.Physics.Layers);
         var store = new FileSettingsStore(_data.Path);
         store.SetInt(SettingsKeys.OldDevice, lowDevice ? 1 : 0);
         world.SetService<ISettingsStore>(store);

@@ -5,6 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;
 
 public class LevelEnvironmentFileTests

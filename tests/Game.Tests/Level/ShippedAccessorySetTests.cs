@@ -8,6 +8,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.TestSupport;
 

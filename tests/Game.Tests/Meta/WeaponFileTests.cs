@@ -1,12 +1,12 @@
 namespace SectorStrike.Game.Tests.Meta;
 
 using System.Text.Json.Nodes;
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Meta;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Tests.TestSupport;
 

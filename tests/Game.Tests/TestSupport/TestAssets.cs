@@ -1,7 +1,7 @@
 namespace SectorStrike.Game.Tests.TestSupport;
 
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Meta;
+using SectorStrike.Game.Platform;
 
 /// <summary>Real weapon and skin assets under other identifiers, for tests of the flags that key on them.</summary>
 internal static class TestAssets

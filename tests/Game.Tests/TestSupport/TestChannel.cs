@@ -1,6 +1,5 @@
 namespace SectorStrike.Game.Tests.TestSupport;
 
-using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;

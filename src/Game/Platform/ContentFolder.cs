@@ -1,4 +1,4 @@
-namespace SectorStrike.Engine.Hosting;
+namespace SectorStrike.Game.Platform;
 
 /// <summary>Finds the data assets: <c>content/</c> beside the program, or in the source tree when run from it.</summary>
 public static class ContentFolder

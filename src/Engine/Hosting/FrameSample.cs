@@ -1,0 +1,21 @@
+namespace SectorStrike.Engine.Hosting;
+
+using System.Numerics;
+using SectorStrike.Engine.Input;
+
+/// <summary>What the player's devices did before a frame: the pointer, the back key and other keys that went down.</summary>
+public sealed record DeviceInput(Vector2 Pointer, bool PointerHeld, bool BackPressed, IReadOnlyList<InputKey> KeysPressed)
+{
+    public void ApplyTo(InputState input)
+    {
+        input.SetPointer(Pointer, PointerHeld);
+        if (BackPressed) input.PressBack();
+        foreach (var key in KeysPressed) input.PressKey(key);
+    }
+}
+
+/// <summary>
+/// The next frame as a frame source measured it: its length in real seconds, and the device
+/// input when the source reads devices (a headless source reads none).
+/// </summary>
+public readonly record struct FrameSample(float MeasuredSeconds, DeviceInput? Devices = null);

@@ -1,0 +1,22 @@
+namespace SectorStrike.Game.Level;
+
+using SectorStrike.Engine.Physics;
+
+/// <summary>The game's physics layers, at the indices its scenes, masks and cameras count on.</summary>
+public static class GameLayers
+{
+    public const int Ground = 8;
+    public const int PlayerProjectile = 9;
+    public const int EnemyProjectile = 10;
+    /// <summary>Models filmed for the UI, which the main camera leaves out.</summary>
+    public const int UI3DModel = 11;
+
+    /// <summary>Names the layers in <paramref name="layers"/>, before anything asks for them by name.</summary>
+    public static void Register(PhysicsLayers layers)
+    {
+        layers.NameLayer(Ground, "Ground");
+        layers.NameLayer(PlayerProjectile, "PlayerProjectile");
+        layers.NameLayer(EnemyProjectile, "EnemyProjectile");
+        layers.NameLayer(UI3DModel, "UI 3D Model");
+    }
+}

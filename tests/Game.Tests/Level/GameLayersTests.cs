@@ -1,0 +1,36 @@
+namespace SectorStrike.Game.Tests.Level;
+
+using SectorStrike.Engine.Physics;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Tests.Flow;
+
+public sealed class GameLayersTests
+{
+    private static readonly (string Name, int Index)[] Layers =
+        [("Ground", 8), ("PlayerProjectile", 9), ("EnemyProjectile", 10), ("UI 3D Model", 11)];
+
+    [Fact]
+    public void TheMainSceneNamesTheGamesLayersAtTheirIndicesBesideTheEnginesOwn()
+    {
+        using var game = new GameFixture();
+        var layers = game.World.Physics.Layers;
+
+        foreach (var (name, index) in Layers)
+        {
+            Assert.Equal(index, layers.NameToLayer(name));
+            Assert.Equal(name, layers.LayerToName(index));
+        }
+        Assert.Equal(PhysicsLayers.Default, layers.NameToLayer("Default"));
+        Assert.Equal([GameLayers.Ground, GameLayers.PlayerProjectile, GameLayers.EnemyProjectile, GameLayers.UI3DModel], Layers.Select(l => l.Index));
+    }
+
+    [Fact]
+    public void ALayerTheGameAddsLaterTakesTheFirstIndexAfterItsOwn()
+    {
+        var layers = new PhysicsLayers();
+        GameLayers.Register(layers);
+        GameLayers.Register(layers);
+
+        Assert.Equal(12, layers.AddLayer("Pickup"));
+    }
+}
