@@ -11,6 +11,8 @@ using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Progress;
+using SectorStrike.Game.Tuning;
 using SectorStrike.Game.Ui;
 
 /// <summary>

@@ -1,9 +1,10 @@
 namespace SectorStrike.Game.Meta;
 
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 /// <summary>The weapons the player can carry, the equipped one, and the shuffle bags of its attack animations.</summary>
 public sealed class WeaponManager : Component

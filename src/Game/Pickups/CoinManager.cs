@@ -1,8 +1,8 @@
 namespace SectorStrike.Game.Pickups;
 
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Ui;
 

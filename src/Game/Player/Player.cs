@@ -9,9 +9,9 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// The character the user steers: walks while the finger is held, carries out the dash attack,

@@ -4,7 +4,7 @@ using System.Collections;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// Owns the game time scale: its base value and the slow motion that dips to a target scale,

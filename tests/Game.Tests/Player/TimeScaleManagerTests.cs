@@ -2,12 +2,12 @@ namespace SectorStrike.Game.Tests.Player;
 
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tests.Services;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 public sealed class TimeScaleManagerTests
 {

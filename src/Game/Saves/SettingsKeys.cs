@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Saves;
 
 /// <summary>Every settings-store key text the game writes, so no other file spells one out.</summary>
 public static class SettingsKeys

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Saves;
 
 /// <summary>Saved texts; the stored key is "KEY_STRING_" + the member's name.</summary>
 public enum KeyForString

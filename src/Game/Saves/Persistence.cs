@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Saves;
 
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Platform;

@@ -1,11 +1,11 @@
-namespace SectorStrike.Game.Tests.Flow;
+namespace SectorStrike.Game.Tests.Tuning;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Content;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 public class TestConfigurationFileTests
 {

@@ -1,10 +1,9 @@
-namespace SectorStrike.Game.Tests.Flow;
+namespace SectorStrike.Game.Tests.TestSupport;
 
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
-using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 /// <summary>A headless world with a settings store on disk and, unless told otherwise, a desktop publisher.</summary>
 public sealed class FlowScene : IDisposable

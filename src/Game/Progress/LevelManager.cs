@@ -1,6 +1,8 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Progress;
 
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Saves;
+using SectorStrike.Game.Tuning;
 
 /// <summary>The level being played and the tier derived from it.</summary>
 public sealed class LevelManager : Component

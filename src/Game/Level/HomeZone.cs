@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Level;
 
 using SectorStrike.Engine.Scene;
 

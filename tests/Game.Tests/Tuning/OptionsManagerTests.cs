@@ -1,9 +1,10 @@
-namespace SectorStrike.Game.Tests.Flow;
+namespace SectorStrike.Game.Tests.Tuning;
 
 using System.Reflection;
 using SectorStrike.Engine.Core;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 public class OptionsManagerTests
 {

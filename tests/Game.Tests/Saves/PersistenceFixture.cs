@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Tests.Flow;
+namespace SectorStrike.Game.Tests.Saves;
 
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Platform;

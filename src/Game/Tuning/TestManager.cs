@@ -1,8 +1,8 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Tuning;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Saves;
 
 /// <summary>
 /// The one way other components read the test configuration: override flags come back already
@@ -35,7 +35,8 @@ public sealed class TestManager : Component
             GameObject.SetActive(false);
             return;
         }
-        if (testConfiguration.overrideCoinCount) CoinManager.SetCoinCount(testConfiguration.overriddenCoinCount);
+        // Written straight to the saved balance so the coin bank, wherever it is, starts from it.
+        if (testConfiguration.overrideCoinCount) Persistence.SetInt(KeyForInt.CoinCount, testConfiguration.overriddenCoinCount);
         loadSpecificLevel = Persistence.GetBool(KeyForBool.LoadSpecificLevel);
         keepLoadingSpecificLevel = Persistence.GetBool(KeyForBool.KeepLoadingSpecificLevel);
         specificLevel = Persistence.GetInt(KeyForInt.SpecificLevel);

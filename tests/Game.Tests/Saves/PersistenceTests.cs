@@ -1,8 +1,8 @@
-namespace SectorStrike.Game.Tests.Flow;
+namespace SectorStrike.Game.Tests.Saves;
 
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Saves;
 
 public sealed class PersistenceTests : IDisposable
 {

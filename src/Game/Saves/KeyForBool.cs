@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Saves;
 
 /// <summary>Saved yes/no switches; the stored key is "KEY_BOOL_" + the member's name.</summary>
 public enum KeyForBool

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Level;
 
 using SectorStrike.Engine.Scene;
 
@@ -6,5 +6,5 @@ using SectorStrike.Engine.Scene;
 public sealed class ExitZone : Component
 {
     // The level end arrives with the level zones; the zone already knows its director.
-    public GameDirector? gameDirector;
+    public ILevelDirector? gameDirector;
 }

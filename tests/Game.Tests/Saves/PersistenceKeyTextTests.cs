@@ -1,6 +1,6 @@
-namespace SectorStrike.Game.Tests.Flow;
+namespace SectorStrike.Game.Tests.Saves;
 
-using SectorStrike.Game.Flow;
+using SectorStrike.Game.Saves;
 
 public sealed class PersistenceKeyTextTests
 {

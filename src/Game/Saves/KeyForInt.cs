@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Saves;
 
 /// <summary>Saved integers; the stored key is "KEY_INT_" + the member's name.</summary>
 public enum KeyForInt

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Tuning;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Tuning;
 
 /// <summary>When the level transition asks the publisher for an interstitial; only <see cref="OnLevelExit"/> asks.</summary>
 public enum FSTiming

@@ -1,11 +1,12 @@
-namespace SectorStrike.Game.Tests.Flow;
+namespace SectorStrike.Game.Tests.Tuning;
 
 using System.Collections;
 using System.Reflection;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 public class TestManagerTests
 {

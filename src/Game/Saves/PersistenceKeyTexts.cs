@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Flow;
+namespace SectorStrike.Game.Saves;
 
 /// <summary>The key texts of one key enumeration, built once from the member names.</summary>
 internal sealed class PersistenceKeyTexts<TKey> where TKey : struct, Enum
