@@ -5,6 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;

@@ -7,6 +7,7 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Player;
@@ -122,6 +123,7 @@ public static class MainScene
             director.enemyManager = sectors.enemyManager = enemyManager;
             var coins = Manager<CoinManager>();
             coins.coinsUI = hud.Coins;
+            hud.Coins.coinBank = coins;
             coins.coinMultiplierUI = hud.CoinMultiplier;
             director.coinManager = sectors.coinManager = coins;
             director.upgradeManager = Manager<UpgradeManager>();

@@ -2,7 +2,6 @@ namespace SectorStrike.Game.Presentation;
 
 using System.Numerics;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Player;
 using SectorStrike.Game.Tuning;
 
 /// <summary>Turns game events into feedback.</summary>

@@ -1,6 +1,6 @@
 namespace SectorStrike.Game.Services;
 
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Saves;

@@ -8,7 +8,7 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Saves;

@@ -6,6 +6,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Player;
+namespace SectorStrike.Game.Presentation;
 
 using System.Collections;
 using SectorStrike.Engine.Core;

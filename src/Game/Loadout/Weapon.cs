@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Meta;
+namespace SectorStrike.Game.Loadout;
 
 using SectorStrike.Engine.Animation;
 using SectorStrike.Engine.Scene;

@@ -1,9 +1,10 @@
-namespace SectorStrike.Game.Tests.Player;
+namespace SectorStrike.Game.Tests.Presentation;
 
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tests.Services;
 using SectorStrike.Game.Tests.TestSupport;
