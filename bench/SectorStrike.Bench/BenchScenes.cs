@@ -6,7 +6,9 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Tuning;
 
 internal static class BenchScenes
 {

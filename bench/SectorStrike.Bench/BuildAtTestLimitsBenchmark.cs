@@ -2,8 +2,8 @@ namespace SectorStrike.Bench;
 
 using BenchmarkDotNet.Attributes;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Tuning;
 
 /// <summary>Rebuilding the longest level with every test override that sizes the build at its upper limit.</summary>
 [MemoryDiagnoser]

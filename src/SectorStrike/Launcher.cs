@@ -8,6 +8,7 @@ using SectorStrike.Engine.Time;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tuning;
 using SectorStrike.Replay;
 
 /// <summary>Sets up the data folder, log and saved progress, builds the scene and runs it headless or in a window.</summary>

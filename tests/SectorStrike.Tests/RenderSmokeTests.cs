@@ -8,6 +8,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tuning;
 
 public sealed class RenderSmokeTests
 {

@@ -6,6 +6,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Input;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Tuning;
 using SectorStrike.Replay;
 
 public sealed class ReplayTests

@@ -7,7 +7,6 @@ using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Player;
 using SectorStrike.Game.Presentation;
 
 /// <summary>
@@ -123,7 +122,7 @@ public sealed class Attack : Component
     private void StrikeProjectile(Projectile projectile)
     {
         bool fullStrength = charge >= 1f;
-        if (!fullStrength && GetComponentInParent<Player>() is { } player) World.Tweens.Kill(player.Transform);
+        if (!fullStrength && GetComponentInParent<IAttackWielder>() is { } wielder) World.Tweens.Kill(wielder.Transform);
         projectile.Reflect(Transform.Forward, fullStrength);
     }
 

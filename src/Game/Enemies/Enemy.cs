@@ -7,8 +7,8 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tuning;
 
 /// <summary>An enemy character: its per-kind values, its model and colours.</summary>
 public sealed partial class Enemy : Component

@@ -4,9 +4,10 @@ using System.Numerics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Progress;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// Knows every enemy of the running level: composes and creates the groups, counts the

@@ -5,7 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Combat;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Player;
 
 /// <summary>The director as drag listener: walking and charging while held, the dash on release.</summary>

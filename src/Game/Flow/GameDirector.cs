@@ -5,19 +5,22 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Progress;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Tuning;
 using SectorStrike.Game.Ui;
 
 /// <summary>
 /// The single coordinator of play: sets up each level from its number, owns the game state,
 /// follows the defeat count, and judges every hit (GameDirector.Hits.cs) and drag (GameDirector.Drag.cs).
 /// </summary>
-public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvents, ICoinEvents
+public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvents, ICoinEvents, ILevelDirector
 {
     public const int TweenCapacity = 1250;
     public const int SequenceCapacity = 50;
@@ -71,6 +74,8 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
     [ThreadStatic] public static int failCount_forGuide;
 
     public static GameDirector? instance => _instance;
+    int ILevelDirector.checkPointSectorIndex => checkPointSectorIndex;
+    Player? ILevelDirector.player => player;
     public GameState gameState => _gameState;
     public int loseStreak { get => _loseStreak; internal set => _loseStreak = value; }
 

@@ -7,10 +7,13 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Progress;
+using SectorStrike.Game.Tuning;
 using SectorStrike.Game.Ui;
 
 /// <summary>
@@ -120,6 +123,7 @@ public static class MainScene
             director.enemyManager = sectors.enemyManager = enemyManager;
             var coins = Manager<CoinManager>();
             coins.coinsUI = hud.Coins;
+            hud.Coins.coinBank = coins;
             coins.coinMultiplierUI = hud.CoinMultiplier;
             director.coinManager = sectors.coinManager = coins;
             director.upgradeManager = Manager<UpgradeManager>();

@@ -5,8 +5,8 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// Chooses the environment of each tier and dresses the scene for it: light, fog and sky from

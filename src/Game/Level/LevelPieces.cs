@@ -6,7 +6,6 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Shared;
 
 /// <summary>The templates of the level's building blocks: a sector, the two gates and the checkpoint pad.</summary>

@@ -4,7 +4,6 @@ using System.Numerics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Combat;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Shared;
 
 public sealed partial class SectorManager

@@ -4,9 +4,9 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 public sealed partial class SectorManager
 {

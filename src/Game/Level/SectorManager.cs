@@ -5,10 +5,10 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// Builds a level from its number alone: the seeded path of sectors, its checkpoints and gates,
@@ -18,7 +18,7 @@ public sealed partial class SectorManager : Component
 {
     public const float SectorSize = LevelPieces.SectorSize;
 
-    public GameDirector? gameDirector;
+    public ILevelDirector? gameDirector;
     public EnemyManager? enemyManager;
     public CoinManager? coinManager;
     public EnvironmentManager? environmentManager;

@@ -2,8 +2,8 @@ namespace SectorStrike.Game.Level;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// The colour theme of the level: one hue that steps forward every level, with an offset drawn

@@ -1,5 +1,7 @@
 namespace SectorStrike.Game.Meta;
 
+using SectorStrike.Game.Loadout;
+
 /// <summary>The skins built into the game.</summary>
 public static class Skins
 {

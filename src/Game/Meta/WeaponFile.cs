@@ -3,6 +3,7 @@ namespace SectorStrike.Game.Meta;
 using System.Text.Json.Serialization;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Player;
 
 /// <summary>A weapon as content/weapons/*.json writes it; models and animation sets are named, not embedded.</summary>

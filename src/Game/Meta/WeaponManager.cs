@@ -1,18 +1,21 @@
 namespace SectorStrike.Game.Meta;
 
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 /// <summary>The weapons the player can carry, the equipped one, and the shuffle bags of its attack animations.</summary>
-public sealed class WeaponManager : Component
+public sealed class WeaponManager : Component, IWeaponSource
 {
     public TestManager? testManager;
     public Player? player;
     /// <summary>Every weapon in unlock order; the first is the default.</summary>
     public IReadOnlyList<Weapon> weapons = [];
     public Weapon? currentWeapon;
+    Weapon? IWeaponSource.currentWeapon => currentWeapon;
 
     private MagicBag<string>? _lightAttackAnimKeyBag;
     private MagicBag<string>? _heavyAttackAnimKeyBag;

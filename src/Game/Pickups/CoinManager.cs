@@ -1,8 +1,8 @@
 namespace SectorStrike.Game.Pickups;
 
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Ui;
 
@@ -10,7 +10,7 @@ using SectorStrike.Game.Ui;
 /// The coin bank. The balance is the saved <see cref="KeyForInt.CoinCount"/>, read and written on
 /// every operation; the multiplier lives for one level.
 /// </summary>
-public sealed class CoinManager : Component
+public sealed class CoinManager : Component, ICoinBalance
 {
     /// <summary>What the "common" channel always shows, so every price there is affordable.</summary>
     public const int CommonChannelCoinCount = 999999999;
@@ -18,6 +18,8 @@ public sealed class CoinManager : Component
     public CoinsUI? coinsUI;
     public CoinMultiplierUI? coinMultiplierUI;
     public int coinMultiplier = 1;
+
+    int ICoinBalance.coinCount => GetCoinCount();
 
     public void CollectCoin()
     {

@@ -2,8 +2,8 @@ namespace SectorStrike.Game.Player;
 
 using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tuning;
 using SectorStrike.Game.Ui;
 
 /// <summary>

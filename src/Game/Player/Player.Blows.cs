@@ -6,7 +6,7 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Presentation;
 
 public sealed partial class Player

@@ -5,7 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 
 public sealed partial class Player
 {

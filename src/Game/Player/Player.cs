@@ -9,22 +9,21 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
-using SectorStrike.Game.Flow;
-using SectorStrike.Game.Meta;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// The character the user steers: walks while the finger is held, carries out the dash attack,
 /// the stuns, knock-backs and knock-out the game director decides on, and wears the selected
 /// skin and weapon. Edge volumes and heavy props hold it back.
 /// </summary>
-public sealed partial class Player : Component
+public sealed partial class Player : Component, IAttackWielder
 {
     public static readonly Vector3 StandingColliderSize = new(0.75f, 2f, 0.75f);
     public static readonly Vector3 KnockedOutColliderSize = new(1f, 2f, 3f);
 
     public IPlayerEvents? gameDirector;
-    public WeaponManager? weaponManager;
+    public IWeaponSource? weaponManager;
     public AudioManager? audioManager;
     public TestManager? testManager;
     public Attack? currentAttack;

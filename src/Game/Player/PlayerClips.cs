@@ -2,7 +2,6 @@ namespace SectorStrike.Game.Player;
 
 using System.Numerics;
 using SectorStrike.Engine.Animation;
-using SectorStrike.Game.Meta;
 
 /// <summary>Keyframed clips for the bones of <see cref="StrikerModel"/>: Hips, Spine, Head, Arm_L/R, Hand_L/R, Leg_L/R.</summary>
 internal static class PlayerClips

@@ -1,8 +1,8 @@
 namespace SectorStrike.Game.Presentation;
 
 using SectorStrike.Engine.Core;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Saves;
 
 /// <summary>Decides once per install whether the phone is an old, low-end device.</summary>
 public static class DeviceDetection

@@ -2,8 +2,7 @@ namespace SectorStrike.Game.Presentation;
 
 using System.Numerics;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
-using SectorStrike.Game.Player;
+using SectorStrike.Game.Tuning;
 
 /// <summary>Turns game events into feedback.</summary>
 public sealed class FXManager : Component

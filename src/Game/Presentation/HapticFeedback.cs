@@ -1,8 +1,8 @@
 namespace SectorStrike.Game.Presentation;
 
 using SectorStrike.Engine.Devices;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Saves;
 
 /// <summary>Short vibrations behind the player's switch; the switch is read once per run and saved at once when changed.</summary>
 public static class HapticFeedback

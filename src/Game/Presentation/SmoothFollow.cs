@@ -3,7 +3,7 @@ namespace SectorStrike.Game.Presentation;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// Moves the camera rig after the player, a little ahead in the direction it faces, and can

@@ -1,9 +1,9 @@
 namespace SectorStrike.Game.Services;
 
-using SectorStrike.Game.Flow;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Ui;
 
 /// <summary>

@@ -3,7 +3,6 @@ namespace SectorStrike.Game.Ui;
 using System.Globalization;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
-using SectorStrike.Game.Pickups;
 
 /// <summary>The coin counter of the level HUD.</summary>
 public sealed class CoinsUI : Component
@@ -12,6 +11,7 @@ public sealed class CoinsUI : Component
     public const float DigitAdvancePerFontSize = 0.41f;
 
     public Text? coinCountText;
+    public ICoinBalance? coinBank;
     /// <summary>The counter's size while the balance fits its label; longer balances shrink to the label's width.</summary>
     public float fontSize = 56f;
 
@@ -20,8 +20,8 @@ public sealed class CoinsUI : Component
     // The icon punch arrives with the level HUD; the count is already live.
     public void UpdateCoinText()
     {
-        if (coinCountText == null) return;
-        string count = CoinManager.GetCoinCount().ToString(CultureInfo.InvariantCulture);
+        if (coinCountText == null || coinBank == null) return;
+        string count = coinBank.coinCount.ToString(CultureInfo.InvariantCulture);
         coinCountText.Content = count;
         coinCountText.FontSize = FittingFontSize(count.Length);
     }

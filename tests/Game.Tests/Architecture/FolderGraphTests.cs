@@ -24,6 +24,18 @@ public sealed class FolderGraphTests
     }
 
     [Fact]
+    public void NoGameFolderImportsTheDirectorsFolder()
+    {
+        string source = Path.Combine(RepoRoot.Find(), "src");
+        var graph = FolderGraph.OfSources(source);
+        var gameFolders = Directory.GetDirectories(Path.Combine(source, "Game"), "*", SearchOption.AllDirectories)
+            .Select(folder => Path.GetRelativePath(source, folder).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(folder => folder != "Game/Flow" && !folder.Contains("/bin") && !folder.Contains("/obj"));
+
+        Assert.DoesNotContain(gameFolders, folder => graph.Imports(folder, "Game/Flow"));
+    }
+
+    [Fact]
     public void TwoFoldersThatImportEachOtherAreACycleUnlessOneImportIsAllowed()
     {
         var graph = new FolderGraph([

@@ -4,11 +4,11 @@ using System.Text.Json.Nodes;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 /// <summary>Every data asset kind goes through the same reader, so every kind meets every fault the same way.</summary>
 public sealed class ContentReaderTests

@@ -10,8 +10,8 @@ using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
-using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 public sealed class EnemyManagerTests
 {

@@ -9,8 +9,8 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
-using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 /// <summary>The main scene in a headless world, with the enemy manager wired to the shipped theme as the scene will have it.</summary>
 public sealed class EnemyScene : IDisposable

@@ -6,7 +6,7 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Tests.Player;
 
 /// <summary>What the player's hit collision meets, through real trigger contacts in the started game.</summary>

@@ -4,7 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Tests.Player;
 
 public sealed class DashTests

@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tests.Player;
 
 public sealed class DirectorStartTests

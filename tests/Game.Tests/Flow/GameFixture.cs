@@ -8,10 +8,12 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Meta;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// The main scene in a headless world, started and at play, with scripted drags in drag units

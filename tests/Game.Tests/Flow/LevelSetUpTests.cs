@@ -1,6 +1,7 @@
 namespace SectorStrike.Game.Tests.Flow;
 
 using SectorStrike.Game.Flow;
+using SectorStrike.Game.Saves;
 
 public sealed class LevelSetUpTests
 {

@@ -1,7 +1,7 @@
 namespace SectorStrike.Game.Tests.Level;
 
 using SectorStrike.Engine.Rendering;
-using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
 
 public sealed class CheckPointPadTests
 {

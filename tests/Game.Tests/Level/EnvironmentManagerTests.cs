@@ -5,8 +5,8 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Tuning;
 
 public class EnvironmentManagerTests
 {

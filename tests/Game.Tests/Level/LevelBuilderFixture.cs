@@ -8,9 +8,12 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Progress;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 /// <summary>A headless world holding a wired level builder, a director carrying the checkpoint index, and the shipped accessory sets.</summary>
 public sealed class LevelBuilderFixture : IDisposable

@@ -5,9 +5,9 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 /// <summary>The test configuration's switches that reshape a built level.</summary>
 public sealed class LevelTestOverridesTests

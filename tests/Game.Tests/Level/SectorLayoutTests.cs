@@ -4,9 +4,9 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Game.Combat;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 public sealed class SectorLayoutTests
 {

@@ -3,10 +3,10 @@ namespace SectorStrike.Game.Tests.Level;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Shared;
-using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Tuning;
 
 /// <summary>A headless scene with a theme manager and an environment manager wired to real options and tests.</summary>
 internal sealed class ThemeFixture : IDisposable

@@ -1,9 +1,9 @@
 namespace SectorStrike.Game.Tests.Level;
 
 using SectorStrike.Engine.Core;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tuning;
 
 public class ThemeManagerTests
 {

@@ -1,10 +1,10 @@
 namespace SectorStrike.Game.Tests.Pickups;
 
 using SectorStrike.Engine.Devices;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Saves;
 
 public sealed class CoinBankTests
 {

@@ -1,9 +1,9 @@
 namespace SectorStrike.Game.Tests.Pickups;
 
 using System.Numerics;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tests.Flow;
 
 /// <summary>Coins in the main scene: the real player body, the HUD counter and the end of the run.</summary>

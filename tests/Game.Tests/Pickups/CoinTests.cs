@@ -3,8 +3,8 @@ namespace SectorStrike.Game.Tests.Pickups;
 using System.Numerics;
 using SectorStrike.Engine.Devices;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Tuning;
 
 public sealed class CoinTests
 {

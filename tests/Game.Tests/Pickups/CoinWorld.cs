@@ -9,7 +9,9 @@ using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tests.Services;
+using SectorStrike.Game.Tuning;
 
 /// <summary>
 /// A channel world holding what coins talk to: a game director (held before its level set-up),

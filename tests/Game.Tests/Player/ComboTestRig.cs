@@ -3,9 +3,9 @@ namespace SectorStrike.Game.Tests.Player;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Tuning;
 using SectorStrike.Game.Ui;
 
 /// <summary>A combo manager wired as in the scene: options, HUD counter, effects, time scale and fever particles.</summary>

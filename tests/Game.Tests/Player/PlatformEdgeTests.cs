@@ -1,9 +1,9 @@
 namespace SectorStrike.Game.Tests.Player;
 
 using System.Numerics;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tuning;
 
 /// <summary>The player on a built level: closed edges hold it on the platform, open ones let it through.</summary>
 public sealed class PlatformEdgeTests

@@ -2,7 +2,7 @@ namespace SectorStrike.Game.Tests.Presentation;
 
 using System.Numerics;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
+using SectorStrike.Game.Tuning;
 
 public sealed class SmoothFollowTests
 {

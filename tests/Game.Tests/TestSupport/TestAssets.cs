@@ -1,5 +1,6 @@
 namespace SectorStrike.Game.Tests.TestSupport;
 
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Platform;
 

@@ -2,8 +2,8 @@ namespace SectorStrike.Game.Tests.Ui;
 
 using System.Globalization;
 using SectorStrike.Engine.UI;
-using SectorStrike.Game.Flow;
 using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.Fonts;
 using SectorStrike.Game.Tests.TestSupport;

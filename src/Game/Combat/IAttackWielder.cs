@@ -1,0 +1,9 @@
+namespace SectorStrike.Game.Combat;
+
+using SectorStrike.Engine.Scene;
+
+/// <summary>Who swings a player's attack; its dash is the tween on this transform, which a weak strike at a projectile cuts short.</summary>
+public interface IAttackWielder
+{
+    Transform Transform { get; }
+}

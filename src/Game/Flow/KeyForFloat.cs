@@ -1,6 +1,0 @@
-namespace SectorStrike.Game.Flow;
-
-/// <summary>Saved floats; the stored key is "KEY_FLOAT_" + the member's name. None are saved yet.</summary>
-public enum KeyForFloat
-{
-}

@@ -1,0 +1,7 @@
+namespace SectorStrike.Game.Loadout;
+
+public enum UnlockMethod
+{
+    ByDefault = 0,
+    ByLevelCompletion = 1,
+}

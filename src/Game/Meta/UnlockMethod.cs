@@ -1,7 +1,0 @@
-namespace SectorStrike.Game.Meta;
-
-public enum UnlockMethod
-{
-    ByDefault = 0,
-    ByLevelCompletion = 1,
-}
