@@ -1,0 +1,72 @@
+namespace SectorStrike.Bench;
+
+using System.Numerics;
+using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using static Raylib_cs.Raylib;
+
+/// <summary>
+/// The meshes of the main camera's draw list as it stands, drawn one raylib DrawMesh each with
+/// the renderer's GPU meshes and shader, colours and matrices worked out beforehand: what the
+/// renderer's frame costs without its own bookkeeping.
+/// </summary>
+internal sealed class BareDrawLoop
+{
+    private readonly Camera _camera;
+    private readonly Raylib_cs.Color _clear;
+    private readonly List<(Raylib_cs.Mesh Mesh, Raylib_cs.Color Color, Matrix4x4 Model)> _draws = [];
+    private Raylib_cs.Material _material;
+
+    public BareDrawLoop(SceneRenderer renderer, World world)
+    {
+        _camera = world.Rendering.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
+        _clear = ToRaylib(_camera.BackgroundColor);
+        _material = LoadMaterialDefault();
+        _material.Shader = renderer.Shader.Shader;
+
+        var list = new DrawList();
+        list.Build(world.Rendering, _camera, onScreen: true);
+        foreach (var draw in list.Opaque) Add(renderer.Meshes.Get(draw.Mesh), draw.Material.Color, draw.LocalToWorld, draw.Mesh.TriangleCount);
+        foreach (var (_, r) in list.Transparent) Add(renderer, r);
+        foreach (var r in list.OnTop) Add(renderer, r);
+        Description = $"{list.Opaque.Count} opaque, {list.Transparent.Count} transparent and {list.OnTop.Count} on-top draws, {Triangles} triangles";
+    }
+
+    public int Triangles { get; private set; }
+    public string Description { get; }
+
+    public unsafe void Draw()
+    {
+        ClearBackground(_clear);
+        SceneRenderer.Begin3D(_camera);
+        foreach (var (mesh, color, model) in _draws)
+        {
+            _material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = color;
+            DrawMesh(mesh, _material, model);
+        }
+        EndMode3D();
+    }
+
+    private void Add(SceneRenderer renderer, Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer { Mesh: { } mesh, Material: { } material } m:
+                Add(renderer.Meshes.Get(mesh), material.Color, m.Transform.LocalToWorldMatrix, mesh.TriangleCount);
+                break;
+            case SpriteRenderer s:
+                var unit = SpriteMeshes.For(s.Shape);
+                Add(renderer.Meshes.Get(unit), s.Color, SceneRenderer.SpriteToWorld(s, _camera), unit.TriangleCount);
+                break;
+        }
+    }
+
+    private void Add(Raylib_cs.Mesh mesh, Engine.Core.Color color, in Matrix4x4 localToWorld, int triangles)
+    {
+        _draws.Add((mesh, ToRaylib(color), CoordinateMirror.ModelMatrix(localToWorld)));
+        Triangles += triangles;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Engine.Core.Color color) => ColorConvert.ToRaylib(color);
+}
