@@ -38,9 +38,10 @@ public class RenderCostBenchmark
         if (!IsWindowReady()) throw new InvalidOperationException("No GL window: run under xvfb-run -a -s \"-screen 0 1280x1024x24\".");
         int level = int.Parse(View.Split(' ')[0]);
         _host = BenchScenes.Start(level, walkSeconds: 1f, overview: View.EndsWith("overview"));
-        _host.Step(MeshBatches.StillPasses);
         _renderer = new SceneRenderer();
-        // The first frame uploads every mesh and bakes every batch.
+        // The first frame lets still meshes settle into batches, the frames after it bake them and upload every mesh.
+        Renderer();
+        _host.Step(MeshBatches.StillPasses);
         Renderer();
         _bare = new BareDrawLoop(_renderer, _host.World);
         Console.WriteLine($"// {View}: {_bare.Description}; the renderer made {_renderer.DrawCalls} draw calls");
