@@ -21,6 +21,7 @@ internal sealed class BareDrawLoop
     private readonly Raylib_cs.Color _clear;
     private readonly LitShader _shader;
     private readonly List<(Raylib_cs.Mesh Mesh, Raylib_cs.Color Color, Matrix4x4 Model, Material? Mode)> _draws = [];
+    private readonly Dictionary<string, int> _trianglesByMaterial = [];
     private Raylib_cs.Material _material;
     private (ShaderKind, bool)? _lastMode;
 
@@ -37,7 +38,8 @@ internal sealed class BareDrawLoop
         foreach (var draw in list.Opaque) Add(renderer.Meshes.Get(draw.Mesh), draw.Material, draw.Material.Color, draw.LocalToWorld, draw.Mesh.TriangleCount);
         foreach (var (_, r) in list.Transparent) Add(renderer, r);
         foreach (var r in list.OnTop) Add(renderer, r);
-        Description = $"{list.Opaque.Count} opaque, {list.Transparent.Count} transparent and {list.OnTop.Count} on-top draws, {Triangles} triangles";
+        var heaviest = _trianglesByMaterial.OrderByDescending(m => m.Value).ThenBy(m => m.Key, StringComparer.Ordinal).Take(6).Select(m => $"{m.Key} {m.Value}");
+        Description = $"{list.Opaque.Count} opaque, {list.Transparent.Count} transparent and {list.OnTop.Count} on-top draws, {Triangles} triangles, most in {string.Join(", ", heaviest)}";
     }
 
     public int Triangles { get; private set; }
@@ -76,6 +78,7 @@ internal sealed class BareDrawLoop
         _draws.Add((mesh, ToRaylib(color), CoordinateMirror.ModelMatrix(localToWorld), mode == _lastMode ? null : material));
         _lastMode = mode;
         Triangles += triangles;
+        _trianglesByMaterial[material.Name] = _trianglesByMaterial.GetValueOrDefault(material.Name) + triangles;
     }
 
     private static Raylib_cs.Color ToRaylib(Engine.Core.Color color) => ColorConvert.ToRaylib(color);
