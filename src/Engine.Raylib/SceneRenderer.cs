@@ -15,8 +15,6 @@ using Mesh = SectorStrike.Engine.Rendering.Mesh;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly GpuMeshCache _meshes = new();
-    private readonly LitShader _shader = new();
     private readonly DrawList _drawList = new();
     private readonly ParticleRenderer _particles = new();
     private Raylib_cs.Material _material;
@@ -24,8 +22,14 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _material = LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = Shader.Shader;
     }
+
+    /// <summary>The one shader of every mesh, shared like <see cref="Meshes"/>.</summary>
+    public LitShader Shader { get; } = new();
+
+    /// <summary>The GPU copy of every mesh drawn, shared with the bare draw loop the render cost is measured against.</summary>
+    public GpuMeshCache Meshes { get; } = new();
 
     /// <summary>The GPU copies of render textures, shared with the UI that shows them.</summary>
     public GpuRenderTargets Targets { get; } = new();
@@ -56,32 +60,23 @@ internal sealed class SceneRenderer : IDisposable
         ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
 
         Vector3 eye = camera.Transform.Position;
-        var rayCamera = new Camera3D
-        {
-            Position = CoordinateMirror.Point(eye),
-            Target = CoordinateMirror.Point(eye + camera.Transform.Forward),
-            Up = CoordinateMirror.Point(camera.Transform.Up),
-            FovY = camera.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        BeginMode3D(rayCamera);
+        var rayCamera = Begin3D(camera);
 
         var (lightDir, lightColor) = MainLight(rendering);
-        _shader.SetScene(CoordinateMirror.Point(lightDir), lightColor, rendering.Settings.AmbientColor, rendering.Settings,
+        Shader.SetScene(CoordinateMirror.Point(lightDir), lightColor, rendering.Settings.AmbientColor, rendering.Settings,
             CoordinateMirror.Point(eye), world.Time.UnscaledTime);
 
         _drawList.Build(rendering, camera, onScreen);
         foreach (var draw in _drawList.Opaque) DrawMesh(draw.Mesh, draw.Material, draw.LocalToWorld);
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in _drawList.Transparent) DrawTransparent(r, camera);
-        _shader.SetUnlit(false);
+        Shader.SetUnlit(false);
         _particles.Draw(world, rayCamera, camera);
         Rlgl.DisableDepthTest();
         foreach (var r in _drawList.OnTop) DrawTransparent(r, camera);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        _shader.SetUnlit(false);
+        Shader.SetUnlit(false);
         EndMode3D();
     }
 
@@ -93,23 +88,45 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         if (r is not SpriteRenderer s) return;
-        Matrix4x4 world = s.FaceCamera
-            ? Matrix4x4.CreateScale(s.Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation) * Matrix4x4.CreateTranslation(s.Transform.Position)
-            : s.Transform.LocalToWorldMatrix;
-        world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * world;
-        _shader.SetUnlit(true);
+        Shader.SetUnlit(true);
         SetDiffuse(s.Color);
         Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.DrawMesh(_meshes.Get(SpriteMeshes.For(s.Shape)), _material, CoordinateMirror.ModelMatrix(world));
+        Raylib_cs.Raylib.DrawMesh(Meshes.Get(SpriteMeshes.For(s.Shape)), _material, CoordinateMirror.ModelMatrix(SpriteToWorld(s, camera)));
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }
 
+    /// <summary>Starts the 3D mode of raylib looking through <paramref name="camera"/>.</summary>
+    public static Camera3D Begin3D(Camera camera)
+    {
+        Vector3 eye = camera.Transform.Position;
+        var rayCamera = new Camera3D
+        {
+            Position = CoordinateMirror.Point(eye),
+            Target = CoordinateMirror.Point(eye + camera.Transform.Forward),
+            Up = CoordinateMirror.Point(camera.Transform.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        BeginMode3D(rayCamera);
+        return rayCamera;
+    }
+
+    /// <summary>Where the unit mesh of <paramref name="sprite"/> goes: stretched to its size, turned to the camera when it faces it.</summary>
+    public static Matrix4x4 SpriteToWorld(SpriteRenderer sprite, Camera camera)
+    {
+        Matrix4x4 world = sprite.FaceCamera
+            ? Matrix4x4.CreateScale(sprite.Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation) * Matrix4x4.CreateTranslation(sprite.Transform.Position)
+            : sprite.Transform.LocalToWorldMatrix;
+        return Matrix4x4.CreateScale(sprite.Size.X, sprite.Size.Y, 1f) * world;
+    }
+
     private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 localToWorld)
     {
-        _shader.SetMaterial(material);
+        Shader.SetMaterial(material);
         SetDiffuse(material.Color);
-        Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, CoordinateMirror.ModelMatrix(localToWorld));
+        Raylib_cs.Raylib.DrawMesh(Meshes.Get(mesh), _material, CoordinateMirror.ModelMatrix(localToWorld));
         DrawCalls++;
     }
 
@@ -124,9 +141,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _meshes.Dispose();
+        Meshes.Dispose();
         Targets.Dispose();
-        _shader.Dispose();
+        Shader.Dispose();
         _particles.Dispose();
     }
 }
