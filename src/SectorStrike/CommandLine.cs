@@ -2,6 +2,7 @@ namespace SectorStrike;
 
 using System.Globalization;
 using SectorStrike.Game.Platform;
+using SectorStrike.Replay;
 
 /// <summary>Parses the flags; a bad flag is a <see cref="CommandLineException"/> with a one-line reason.</summary>
 public static class CommandLine
@@ -153,11 +154,11 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= LaunchOptions.MinWindowSide and <= LaunchOptions.MaxWindowSide
-            && h is >= LaunchOptions.MinWindowSide and <= LaunchOptions.MaxWindowSide)
+            && w is >= WindowLimits.MinWindowSide and <= WindowLimits.MaxWindowSide
+            && h is >= WindowLimits.MinWindowSide and <= WindowLimits.MaxWindowSide)
             return options with { Width = w, Height = h };
         throw new CommandLineException(
-            $"--size wants WIDTHxHEIGHT between {LaunchOptions.MinWindowSide} and {LaunchOptions.MaxWindowSide}, such as 540x960, not '{value}'");
+            $"--size wants WIDTHxHEIGHT between {WindowLimits.MinWindowSide} and {WindowLimits.MaxWindowSide}, such as 540x960, not '{value}'");
     }
 }
 

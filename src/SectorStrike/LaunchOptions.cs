@@ -5,9 +5,6 @@ using SectorStrike.Game.Platform;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    public const int MinWindowSide = 64;
-    public const int MaxWindowSide = 8192;
-
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
     public long? Frames { get; init; }

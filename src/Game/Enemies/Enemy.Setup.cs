@@ -16,10 +16,7 @@ public sealed partial class Enemy
         int strengthTier = tier + (isElite ? 1 : 0);
         var options = optionsManager;
         attackLevel = defenseLevel = (int)MathF.Floor((options?.enemyStrengthLevelPerTier ?? 0f) * strengthTier);
-        var environments = enemyManager?.environmentManager;
-        colorIndex = environments?.currentEnvironment is { overrideEnvironmentColor: true }
-            ? environments.enemyColorIndex
-            : strengthTier * (options?.levelPerTier ?? 0);
+        colorIndex = enemyManager?.environmentManager?.overridingEnemyColorIndex ?? strengthTier * (options?.levelPerTier ?? 0);
         if (enemyManager?.testManager is { overrideEnemyBaseColorIndex: true } test) colorIndex = test.overriddenEnemyBaseColorIndex;
         if (options is { dummyTutorial: true } && enemyManager?.levelManager?.levelNo == 1)
         {

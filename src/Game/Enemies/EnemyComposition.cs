@@ -1,6 +1,4 @@
 namespace SectorStrike.Game.Enemies;
 
-using SectorStrike.Game.Level;
-
 /// <summary>What one enemy group consists of.</summary>
 public readonly record struct EnemyComposition(EnemyType enemyType, int enemyCount, FormationType formationType, bool isElite);

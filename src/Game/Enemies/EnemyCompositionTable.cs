@@ -1,7 +1,6 @@
 namespace SectorStrike.Game.Enemies;
 
 using SectorStrike.Engine.Core;
-using SectorStrike.Game.Level;
 using SectorStrike.Game.Shared;
 
 /// <summary>What the groups of a level consist of. Every draw comes from the seeded level random source, in a fixed order.</summary>

@@ -3,7 +3,6 @@ namespace SectorStrike.Game.Enemies;
 using System.Globalization;
 using System.Numerics;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Level;
 using SectorStrike.Game.Services;
 
 public sealed partial class EnemyManager
@@ -15,11 +14,11 @@ public sealed partial class EnemyManager
         EnemyCompositionTable.Determine(levelNo, isBoss, Constant.isAVersion);
 
     /// <summary>
-    /// Creates the group of a sector at <paramref name="position"/> (sector-local x, z). A group of
-    /// an already defeated sector is drawn all the same, so the level's draws do not depend on the
-    /// checkpoint, and only counted.
+    /// Creates the group of a sector at <paramref name="position"/> (sector-local x, z), under the
+    /// <paramref name="sector"/>'s transform. A group of an already defeated sector is drawn all the
+    /// same, so the level's draws do not depend on the checkpoint, and only counted.
     /// </summary>
-    public void CreateEnemyGroup(Sector sector, Vector2 position, bool alreadyDefeated, bool isBoss)
+    public void CreateEnemyGroup(Transform sector, Vector2 position, bool alreadyDefeated, bool isBoss)
     {
         if (testManager is { isInTestMode: true, skipThroughLevels: true })
         {
@@ -32,7 +31,7 @@ public sealed partial class EnemyManager
         var composition = DetermineEnemyComposition(levelNo, isBoss);
         var (type, count) = OverriddenComposition(composition);
         float gap = EnemyCompositionTable.GapFor(composition.formationType, count);
-        var offsets = SectorManager.PositionsForFormation(composition.formationType, count, gap);
+        var offsets = Formations.PositionsForFormation(composition.formationType, count, gap);
         if (alreadyDefeated)
         {
             defeatedEnemyCount += count;
@@ -59,14 +58,14 @@ public sealed partial class EnemyManager
         return (type, count);
     }
 
-    private void CreateEnemy(Sector sector, float x, float z, int index, EnemyType enemyType, int tier, bool isElite, bool isBoss)
+    private void CreateEnemy(Transform sector, float x, float z, int index, EnemyType enemyType, int tier, bool isElite, bool isBoss)
     {
         var template = enemyPrefab ?? throw MissingReference(nameof(enemyPrefab));
         var go = World.Instantiate(() =>
         {
             var root = template();
             root.Name = "Enemy " + index.ToString(CultureInfo.InvariantCulture);
-            root.Transform.SetParent(sector.Transform, false);
+            root.Transform.SetParent(sector, false);
             root.Transform.LocalPosition = new Vector3(x, 0f, z);
             var enemy = root.GetComponent<Enemy>() ?? throw new InvalidOperationException("EnemyManager: the enemy template has no Enemy component.");
             enemy.gameDirector = gameDirector;

@@ -4,7 +4,6 @@ using System.Numerics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
-using SectorStrike.Game.Level;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Progress;
 using SectorStrike.Game.Tuning;
@@ -24,7 +23,7 @@ public sealed partial class EnemyManager : Component
     public TestManager? testManager;
     public OptionsManager? optionsManager;
     public LevelManager? levelManager;
-    public EnvironmentManager? environmentManager;
+    public IEnemyTint? environmentManager;
     public AudioManager? audioManager;
     public FXManager? fxManager;
     public Transform? playerTransform;

@@ -6,7 +6,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Content;
-using SectorStrike.Game.Level;
+using SectorStrike.Game.Shared;
 
 /// <summary>An enemy theme as content/enemy-themes/*.json writes it; models are named from <see cref="EnemyModels"/>.</summary>
 public sealed class EnemyThemeFile : IAssetFile<EnemyTheme>

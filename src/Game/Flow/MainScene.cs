@@ -13,6 +13,7 @@ using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Progress;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tuning;
 using SectorStrike.Game.Ui;
 

@@ -5,6 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
+using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tuning;
 
@@ -12,7 +13,7 @@ using SectorStrike.Game.Tuning;
 /// Chooses the environment of each tier and dresses the scene for it: light, fog and sky from
 /// the theme colour, the water and its colours, and the decorations around and below the platform.
 /// </summary>
-public sealed class EnvironmentManager : Component
+public sealed class EnvironmentManager : Component, IEnemyTint
 {
     /// <summary>The water shading's colour properties besides its main colour: the deep troughs and the crests.</summary>
     public const string DepthColor = "_DepthColor";
@@ -47,6 +48,8 @@ public sealed class EnvironmentManager : Component
     public int enemyColorIndex;
 
     public LevelEnvironment? currentEnvironment => _currentEnvironment;
+
+    int? IEnemyTint.overridingEnemyColorIndex => _currentEnvironment is { overrideEnvironmentColor: true } ? enemyColorIndex : null;
 
     private bool DetailedEnvironmentsOn => optionsManager is { enableDetailedEnvironments: true };
     private float HueStep => optionsManager?.hueIncreasePerIndexIncrement ?? DefaultHueStep;

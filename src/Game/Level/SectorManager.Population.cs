@@ -52,7 +52,7 @@ public sealed partial class SectorManager
         if (index == n - 1)
         {
             sector.sectorType = SectorType.Reserved;
-            enemyManager?.CreateEnemyGroup(sector, Vector2.Zero, alreadyDefeated, isBoss: true);
+            enemyManager?.CreateEnemyGroup(sector.Transform, Vector2.Zero, alreadyDefeated, isBoss: true);
         }
         if (sector.sectorType == SectorType.Reserved) return;
 
@@ -100,7 +100,7 @@ public sealed partial class SectorManager
         sector.sectorType = SectorType.HasEnemies;
         sector.AddSlot(slot);
         if (countSlot) _enemySlotCount++;
-        enemyManager?.CreateEnemyGroup(sector, PositionForSlot(slot), alreadyDefeated, isBoss: false);
+        enemyManager?.CreateEnemyGroup(sector.Transform, PositionForSlot(slot), alreadyDefeated, isBoss: false);
     }
 
     private static int ForcedSlotCount(TestManager tests) => tests.slotCount is >= 0 and <= MaxSlotCount
@@ -186,44 +186,6 @@ public sealed partial class SectorManager
         Coins.CreateEnemyCoin(Require(sectorHolder, nameof(sectorHolder)).Transform, position, direction);
 
     private CoinBlocks Coins => _coinBlocks ??= new CoinBlocks(Require(coinPrefab, nameof(coinPrefab)), gameDirector, coinManager);
-
-    /// <summary>Sector-local offsets of a group's members around its slot position.</summary>
-    public static Vector2[] PositionsForFormation(FormationType formationType, int positionCount, float gapSize)
-    {
-        if (positionCount == 1) return [Vector2.Zero];
-        switch (formationType)
-        {
-            case FormationType.Circle:
-            {
-                float v = GameRandom.Value;
-                var offsets = new Vector2[Math.Max(positionCount, 0)];
-                for (int i = 1; i < offsets.Length; i++)
-                {
-                    float a = (v * 180f + i * 360f / (positionCount - 1)) * Mathf.Deg2Rad;
-                    offsets[i] = new Vector2(gapSize * MathF.Sin(a), gapSize * MathF.Cos(a));
-                }
-                return offsets;
-            }
-            case FormationType.Rectangle:
-            {
-                var (columns, rows) = positionCount < 7 ? (2, 2) : positionCount <= 9 ? (3, 3) : (4, 3);
-                var offsets = new Vector2[columns * rows];
-                for (int c = 0; c < columns; c++)
-                    for (int r = 0; r < rows; r++)
-                        offsets[c * rows + r] = new Vector2(c * gapSize - (columns - 1) * gapSize / 2f, r * gapSize - (rows - 1) * gapSize / 2f);
-                return offsets;
-            }
-            default:
-            {
-                int rows = positionCount < 5 ? 2 : positionCount <= 8 ? 3 : 4;
-                var offsets = new List<Vector2>(rows * (rows + 1) / 2);
-                for (int i = 0; i < rows; i++)
-                    for (int j = 0; j <= i; j++)
-                        offsets.Add(new Vector2(j * gapSize - i * gapSize / 2f, i * gapSize - (rows - 1) * gapSize / 2f));
-                return offsets.ToArray();
-            }
-        }
-    }
 
     private bool PlacesNewSetEarly => Options.placeNewSASEarly && _levelHasNewSAS;
 }

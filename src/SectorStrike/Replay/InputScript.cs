@@ -2,7 +2,6 @@ namespace SectorStrike.Replay;
 
 using System.Globalization;
 using System.Text.Json;
-using SectorStrike;
 using SectorStrike.Engine.Input;
 
 public enum InputEventKind { Down, Move, Up, Back, Key }
@@ -22,7 +21,7 @@ public sealed class InputScript
     /// How far from the window's corner a pointer may lie, in pixels: a drag that leaves the
     /// window is still reported, but never further out than the largest window is wide.
     /// </summary>
-    public const float CoordinateLimit = 2 * LaunchOptions.MaxWindowSide;
+    public const float CoordinateLimit = 2 * WindowLimits.MaxWindowSide;
 
     /// <summary>The longest frame a script may give, in seconds; the engine counts at most a third of a second of any frame.</summary>
     public const float MaxFrameLength = 60f;

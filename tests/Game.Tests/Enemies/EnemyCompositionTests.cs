@@ -2,7 +2,6 @@ namespace SectorStrike.Game.Tests.Enemies;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Game.Enemies;
-using SectorStrike.Game.Level;
 
 public sealed class EnemyCompositionTests
 {

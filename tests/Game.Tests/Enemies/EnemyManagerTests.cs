@@ -6,7 +6,6 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
@@ -180,8 +179,8 @@ public sealed class EnemyManagerTests
         };
         using var scene = new EnemyScene(level: 1, configuration: config);
         scene.Manager.Reset();
-        scene.Manager.CreateEnemyGroup(scene.Sector, Vector2.Zero, false, false);
-        scene.Manager.CreateEnemyGroup(scene.Sector, Vector2.Zero, false, false);
+        scene.Manager.CreateEnemyGroup(scene.Sector.Transform, Vector2.Zero, false, false);
+        scene.Manager.CreateEnemyGroup(scene.Sector.Transform, Vector2.Zero, false, false);
         Assert.Equal([EnemyType.Titan, EnemyType.Sensei, EnemyType.Sensei, EnemyType.Sensei], scene.Manager.enemies.Select(e => e.enemyType));
     }
 

@@ -9,6 +9,7 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.TestSupport;
 using SectorStrike.Game.Tuning;
 
@@ -42,7 +43,7 @@ public sealed class EnemyScene : IDisposable
     {
         GameRandom.InitState(seed);
         Manager.Reset();
-        Manager.CreateEnemyGroup(Sector, System.Numerics.Vector2.Zero, alreadyDefeated, isBoss);
+        Manager.CreateEnemyGroup(Sector.Transform, System.Numerics.Vector2.Zero, alreadyDefeated, isBoss);
         return [.. Manager.enemies];
     }
 

@@ -1,7 +1,7 @@
-namespace SectorStrike.Game.Tests.Level;
+namespace SectorStrike.Game.Tests.Shared;
 
 using SectorStrike.Engine.Physics;
-using SectorStrike.Game.Level;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.Flow;
 
 public sealed class GameLayersTests

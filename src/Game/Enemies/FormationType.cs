@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Level;
+namespace SectorStrike.Game.Enemies;
 
 public enum FormationType
 {
