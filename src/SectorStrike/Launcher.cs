@@ -94,6 +94,7 @@ public static class Launcher
         bool fullscreen = !session.Replays && display.ReadFullscreen();
         using var desktop = new DesktopHost(world, GameWindow.Settings(options, content, dataDir, fullscreen)) { LastFrameScreenshot = options.Screenshot };
         desktop.FullscreenChanged += display.WriteFullscreen;
-        new FrameLoop(world, desktop, session) { Replaying = session.Replays }.Run(options.Frames, quitRequested);
+        // A run of a set number of frames is a developer's picture or check, not a player at the window.
+        new FrameLoop(world, desktop, session) { Replaying = session.Replays, PausesWhileAway = options.Frames == null }.Run(options.Frames, quitRequested);
     }
 }

@@ -28,7 +28,7 @@ public sealed class RenderSmokeTests
                 ChannelSetup.Install(world, new LaunchOptions(), new EventLog(data.Path), content);
                 MainScene.Build(world, content, TestConfiguration.Asset.LoadShipped(content));
                 using var desktop = new DesktopHost(world, GameWindow.Settings(new LaunchOptions(), content, data.Path, startFullscreen: false)) { LastFrameScreenshot = shot };
-                new FrameLoop(world, desktop).Run(maxFrames: 20);
+                new FrameLoop(world, desktop) { PausesWhileAway = false }.Run(maxFrames: 20);
                 Assert.True(desktop.LastDrawCalls > 0, "the scene pass drew nothing");
             }
             var image = Raylib.LoadImage(shot);

@@ -15,6 +15,13 @@ public sealed class FrameLoop(World world, IFrameSource source, IFrameHooks? hoo
     /// </summary>
     public bool Replaying { get; init; }
 
+    /// <summary>
+    /// Whether the world stands still while the player is away from the window. A run that only
+    /// takes pictures or checks itself turns it off: on a screen without a window manager its
+    /// window may never get the focus, and it would wait for ever.
+    /// </summary>
+    public bool PausesWhileAway { get; init; } = true;
+
     /// <summary>Frames the world has been stepped by this loop.</summary>
     public long FramesStepped { get; private set; }
 
@@ -32,7 +39,7 @@ public sealed class FrameLoop(World world, IFrameSource source, IFrameHooks? hoo
     public bool RunOnce(long? maxFrames = null)
     {
         if (!source.TryBeginFrame(out var sample)) return false;
-        world.SetPaused(!Replaying && source.PlayerAway);
+        world.SetPaused(PausesWhileAway && !Replaying && source.PlayerAway);
         if (!world.IsPaused) Step(sample);
         source.EndFrame(world, lastFrame: FramesStepped >= (maxFrames ?? long.MaxValue));
         return true;

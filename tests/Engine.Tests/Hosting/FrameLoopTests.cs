@@ -60,6 +60,20 @@ public sealed class FrameLoopTests
         Assert.Equal(3, loop.FramesStepped);
     }
 
+    /// <summary>A window on a screen without a window manager may never get the focus; a run of set frames must still end.</summary>
+    [Fact]
+    public void ALoopThatDoesNotPauseStepsItsFramesThoughThePlayerIsAwayThroughout()
+    {
+        using var world = new World();
+        var window = new FakeWindow([true, true, true, true, true]);
+        var loop = new FrameLoop(world, window) { PausesWhileAway = false };
+
+        loop.Run(maxFrames: 3);
+
+        Assert.Equal(3, loop.FramesStepped);
+        Assert.False(world.IsPaused);
+    }
+
     [Fact]
     public void HooksSeeEachSteppedFrameAndFixItsLength()
     {
