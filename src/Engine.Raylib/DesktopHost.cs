@@ -29,6 +29,7 @@ public sealed class DesktopHost : IFrameSource, IDisposable
     private bool _firstFrame = true;
     private bool _screenshotWanted;
     private readonly FramePace _pace = new();
+    private readonly CaptureScratch _captureScratch = new();
     private long _framesDrawn;
 
     public DesktopHost(World world, DesktopSettings settings)
@@ -37,7 +38,7 @@ public sealed class DesktopHost : IFrameSource, IDisposable
         _settings = settings;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(settings.Width, settings.Height, settings.Title);
+        _captureScratch.OpenWindowInside(() => InitWindow(settings.Width, settings.Height, settings.Title));
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
@@ -149,5 +150,6 @@ public sealed class DesktopHost : IFrameSource, IDisposable
         _fonts.Dispose();
         _audio?.Dispose();
         CloseWindow();
+        _captureScratch.Dispose();
     }
 }
