@@ -9,7 +9,7 @@ using SectorStrike.Engine.Core;
 /// </summary>
 internal sealed class CaptureScratch : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("sectorstrike-capture").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("raylib-capture").FullName;
 
     /// <summary>Runs <paramref name="openWindow"/> with the scratch folder current, then goes back.</summary>
     public void OpenWindowInside(Action openWindow)
