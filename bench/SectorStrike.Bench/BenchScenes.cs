@@ -32,22 +32,11 @@ internal static class BenchScenes
     public static HeadlessHost Start(int levelNo, float walkSeconds, bool overview = false)
     {
         var host = new HeadlessHost();
-        var world = host.World;
-        var director = MainSceneAt(world, levelNo);
-        if (overview)
-        {
-            // The executable's developer overview: high, steep, far-seeing and without fog.
-            director.OverrideCameraPlacement(-72f, 95f);
-        }
+        var director = MainSceneAt(host.World, levelNo);
+        if (overview) OverviewCamera.Install(host.World, director);
         host.Step();
         host.DragTo(new Vector2(270f, 700f), new Vector2(270f, 560f), 10);
         host.StepSeconds(walkSeconds);
-        if (overview)
-        {
-            world.Rendering.Settings.FogEnabled = false;
-            world.Rendering.MainCamera!.FarClip = 400f;
-            host.Step();
-        }
         return host;
     }
 

@@ -47,29 +47,8 @@ public sealed class Hud
         var progressBar = bar.AddComponent<ProgressBarUI>();
         progressBar.levelText = Label(bar.Transform, "Level Text", new Vector2(0f, 1f), new Vector2(1f, 1f), 100f, 72f, -10f);
 
-        var track = Node("Progress Track", bar.Transform);
-        var trackRect = track.AddComponent<RectTransform>();
-        trackRect.AnchorMin = new Vector2(0f, 0f);
-        trackRect.AnchorMax = new Vector2(1f, 0f);
-        trackRect.Pivot = new Vector2(0.5f, 0f);
-        trackRect.SizeDelta = new Vector2(-80f, 28f);
-        trackRect.AnchoredPosition = new Vector2(0f, 30f);
-        var trackImage = track.AddComponent<Image>();
-        trackImage.Shape = ImageShape.RoundedRectangle;
-        trackImage.CornerRadius = 14f;
-        trackImage.Color = Track;
-
-        var fillObject = Node("Progress Fill", bar.Transform);
-        var fillRect = fillObject.AddComponent<RectTransform>();
-        fillRect.AnchorMin = new Vector2(0f, 0f);
-        fillRect.AnchorMax = new Vector2(1f, 0f);
-        fillRect.Pivot = new Vector2(0.5f, 0f);
-        fillRect.SizeDelta = new Vector2(-80f, 28f);
-        fillRect.AnchoredPosition = new Vector2(0f, 30f);
-        var fill = fillObject.AddComponent<Image>();
-        fill.Shape = ImageShape.RoundedRectangle;
-        fill.CornerRadius = 14f;
-        fill.Color = Fill;
+        BarStrip("Progress Track", bar.Transform, Track);
+        var fill = BarStrip("Progress Fill", bar.Transform, Fill);
         fill.ImageType = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -113,6 +92,23 @@ public sealed class Hud
         text.Wrap = false;
         text.Color = Color.White;
         return text;
+    }
+
+    /// <summary>A rounded strip along the bottom of the level bar: the track, and the fill drawn over it.</summary>
+    private static Image BarStrip(string name, Transform bar, Color color)
+    {
+        var strip = Node(name, bar);
+        var rect = strip.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(-80f, 28f);
+        rect.AnchoredPosition = new Vector2(0f, 30f);
+        var image = strip.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 14f;
+        image.Color = color;
+        return image;
     }
 
     private static Text Label(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, float height, float fontSize, float y)

@@ -1,7 +1,6 @@
-namespace SectorStrike;
+namespace SectorStrike.Game.Flow;
 
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Flow;
 
 /// <summary>The developer's overview: the camera high above and steep, and no fog, so a whole level's path shows.</summary>
 public sealed class OverviewCamera : Component
