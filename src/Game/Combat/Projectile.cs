@@ -8,6 +8,9 @@ using SectorStrike.Game.Presentation;
 /// <summary>A thrown or fired missile.</summary>
 public sealed class Projectile : Component
 {
+    public float speed = 12f;
+    public Vector3 direction;
+    public bool enemyProjectile;
     public float damage = 1f;
     public bool reflected;
     public float minMagnitude = 0.5f;

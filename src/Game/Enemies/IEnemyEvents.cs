@@ -12,4 +12,5 @@ public interface IEnemyEvents : IHitJudge
     void MovablePropHitsEnemy(Rigidbody propRigidBody, Enemy enemy);
     void EnemyHitsMovableProp(Enemy enemy, Rigidbody propRigidBody);
     void MakeAlertSignal(Vector3 position);
+    void ThrowEnemyProjectile(Enemy enemy, Vector3 position, Vector3 direction, float speedMultiplier);
 }

@@ -25,7 +25,21 @@ public sealed class FXManager : Component
 
     // Particles, shakes and layered hit sounds arrive with the effects; the slow motion above is already real.
     public void PlayBlowFX(Vector3 position, Vector3 direction, FXStrength strength, int pitchLevel, HitStyle hitStyle) { }
+    public void PlayBlowParticles(Vector3 position, Vector3 direction, FXStrength strength) { }
+    public void PlayExplosionFX() { }
+    public void PlayJumpParticles(Vector3 position) { }
     public void PlayPlayerDust() { }
+
+    public void PlayHapticFeedback(FXStrength hapticStrength)
+    {
+        switch (hapticStrength)
+        {
+            case FXStrength.Low: HapticFeedback.Selection(); break;
+            case FXStrength.Medium: HapticFeedback.ImpactLight(); break;
+            case FXStrength.High: HapticFeedback.ImpactMedium(); break;
+            case FXStrength.Extreme: HapticFeedback.ImpactHeavy(); break;
+        }
+    }
 
     public void PlayCoinCollectStartFX()
     {
