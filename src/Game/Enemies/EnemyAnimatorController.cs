@@ -30,6 +30,9 @@ internal static class EnemyAnimatorController
         var animator = figure.GetComponent<Animator>()
             ?? throw new InvalidOperationException($"Enemy model '{figure.Name}' has no animator.");
         animator.Controller = Controllers.GetOrAdd(figure.Name, _ => Build(figure.Name, StanceOf(figure, thrownProp)));
+        // A level holds a hundred or more idle enemies, most of them out of sight until an alert
+        // wakes them, and waking sets the culling the hunt needs.
+        animator.CullingMode = AnimatorCullingMode.CullCompletely;
         return figure;
     }
 

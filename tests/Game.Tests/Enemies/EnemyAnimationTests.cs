@@ -47,6 +47,24 @@ public sealed class EnemyAnimationTests
     }
 
     [Fact]
+    public void An_idle_enemy_out_of_sight_does_not_animate()
+    {
+        using var world = new Engine.Scene.World();
+        var model = world.Instantiate(EnemyModels.Find("Grunt")!);
+        var animator = model.GetComponent<Animator>()!;
+        var head = model.Transform.FindDeep("Head")!;
+        var before = head.LocalRotation;
+
+        for (int i = 0; i < 30; i++) world.Frame(EnemyFigureStage.Frame);
+        Assert.Equal(before, head.LocalRotation);
+        Assert.Equal(0f, animator.NormalizedTime);
+
+        animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+        for (int i = 0; i < 30; i++) world.Frame(EnemyFigureStage.Frame);
+        Assert.NotEqual(before, head.LocalRotation);
+    }
+
+    [Fact]
     public void The_dummy_has_no_controller_to_trigger()
     {
         using var world = new Engine.Scene.World();

@@ -19,6 +19,8 @@ internal sealed class EnemyFigureStage : IDisposable
         World = new World();
         Model = World.Instantiate(EnemyModels.Find(model)!);
         Animator = Model.GetComponent<Animator>()!;
+        // No camera films the stage, and an idle enemy out of sight would not animate at all.
+        Animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
         Hips = Model.Transform.FindDeep("Hips")!;
         Hand = Model.Transform.FindDeep(EnemyFigure.HandName)!;
     }
