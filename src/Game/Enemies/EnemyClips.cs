@@ -11,7 +11,7 @@ using SectorStrike.Engine.Core;
 /// </summary>
 internal sealed class EnemyClips(EnemyStance stance)
 {
-    public const float StrikeDuration = 0.2f;
+    private const float StrikeDuration = 0.2f;
 
     /// <summary>Height of the hips above the ground while lying on the back.</summary>
     private const float LyingHeight = 0.28f;

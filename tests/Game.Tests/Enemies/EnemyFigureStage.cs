@@ -39,7 +39,7 @@ internal sealed class EnemyFigureStage : IDisposable
         for (int i = 0, frames = (int)MathF.Round(seconds / Frame); i < frames; i++) World.Frame(Frame);
     }
 
-    /// <summary>Plays a trigger as the AI does, optionally after an animator reset that writes the variety and wariness again.</summary>
+    /// <summary>Plays a trigger as the AI does, optionally after an animator reset, after which the enemy writes its wariness again.</summary>
     public void Play(string trigger, bool reset = false)
     {
         if (reset)
