@@ -89,7 +89,7 @@ public sealed class Animator : Component, IFrameStepper
         bool visible = CullingMode == AnimatorCullingMode.AlwaysAnimate || AnyRendererSeen();
         if (!visible && CullingMode == AnimatorCullingMode.CullCompletely) return;
         _machine.Advance(deltaTime * Speed, _parameters);
-        if (visible) _rig.Apply(_machine.Pose());
+        if (visible) _rig.Apply(_machine.Pose(_parameters));
     }
 
     private void BindRig(AnimatorStateMachine machine)

@@ -35,22 +35,37 @@ public sealed class AnimatorController(string name = "Animator Controller")
     public AnimatorController AddInt(string name, int defaultValue = 0) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Int, DefaultInt: defaultValue));
     public AnimatorController AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
+    /// <summary>A float parameter multiplying the playback speed of every state, e.g. per-character variety; null for none.</summary>
+    public string? SpeedParameter { get; private set; }
+
+    internal int SpeedParameterIndex { get; private set; } = -1;
+
+    public AnimatorController MultiplySpeedBy(string floatParameter)
+    {
+        ThrowIfSealed();
+        SpeedParameterIndex = FloatParameter(floatParameter, $"Controller '{Name}': speed parameter");
+        SpeedParameter = floatParameter;
+        return this;
+    }
+
     /// <param name="loop">Defaults to the clip's own looping.</param>
-    public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f, string? speedParameter = null, bool? loop = null)
+    /// <param name="cycleOffsetParameter">A float parameter giving, in clip lengths, where a loop starts, so a crowd does not move in step.</param>
+    public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f, string? speedParameter = null, bool? loop = null,
+        string? cycleOffsetParameter = null)
     {
         ThrowIfSealed();
         ArgumentNullException.ThrowIfNull(clip);
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException($"Controller '{Name}': state name is empty.", nameof(name));
         if (FindState(name) != null) throw new ArgumentException($"Controller '{Name}' already has a state '{name}'.", nameof(name));
         if (!float.IsFinite(speed)) throw new ArgumentOutOfRangeException(nameof(speed), speed, $"Controller '{Name}', state '{name}': speed must be a finite number.");
-        int speedIndex = -1;
-        if (speedParameter != null)
+        int speedIndex = speedParameter == null ? -1 : FloatParameter(speedParameter, $"Controller '{Name}', state '{name}': speed parameter");
+        int offsetIndex = cycleOffsetParameter == null ? -1 : FloatParameter(cycleOffsetParameter, $"Controller '{Name}', state '{name}': cycle offset parameter");
+        var state = new AnimatorState(this, _states.Count, name, clip, speed, speedParameter, loop ?? clip.Loop)
         {
-            speedIndex = IndexOfParameter(speedParameter);
-            if (speedIndex < 0 || _parameters[speedIndex].Type != AnimatorParameterType.Float)
-                throw new ArgumentException($"Controller '{Name}', state '{name}': speed parameter '{speedParameter}' must be a float parameter added first.", nameof(speedParameter));
-        }
-        var state = new AnimatorState(this, _states.Count, name, clip, speed, speedParameter, loop ?? clip.Loop) { SpeedParameterIndex = speedIndex };
+            SpeedParameterIndex = speedIndex,
+            CycleOffsetParameter = cycleOffsetParameter,
+            CycleOffsetParameterIndex = offsetIndex,
+        };
         _states.Add(state);
         return state;
     }
@@ -99,6 +114,14 @@ public sealed class AnimatorController(string name = "Animator Controller")
         ArgumentNullException.ThrowIfNull(state, paramName);
         if (state.Index >= _states.Count || _states[state.Index] != state)
             throw new ArgumentException($"State '{state.Name}' belongs to another controller than '{Name}'.", paramName);
+    }
+
+    private int FloatParameter(string parameter, string what)
+    {
+        int index = IndexOfParameter(parameter);
+        if (index < 0 || _parameters[index].Type != AnimatorParameterType.Float)
+            throw new ArgumentException($"{what} '{parameter}' must be a float parameter added first.", nameof(parameter));
+        return index;
     }
 
     private AnimatorController AddParameter(AnimatorParameter parameter)

@@ -32,7 +32,11 @@ public sealed class AnimatorState
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     internal int Index { get; }
+    /// <summary>A float parameter shifting where the clip starts, in clip lengths; null starts at the clip's beginning.</summary>
+    public string? CycleOffsetParameter { get; init; }
+
     internal int SpeedParameterIndex { get; init; } = -1;
+    internal int CycleOffsetParameterIndex { get; init; } = -1;
 
     public AnimatorTransition AddTransition(AnimatorState destination)
     {

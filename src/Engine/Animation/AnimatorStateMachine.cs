@@ -60,12 +60,12 @@ internal sealed class AnimatorStateMachine
     }
 
     /// <summary>The blended local pose of every bone at the current times.</summary>
-    public BonePose[] Pose()
+    public BonePose[] Pose(AnimatorParameterSet parameters)
     {
         var rig = _rig ?? throw new InvalidOperationException("The animator's rig is not bound yet.");
-        rig.Sample(Current, CurrentTime, _toPose);
+        rig.Sample(Current, CurrentTime + CycleOffsetOf(Current, parameters), _toPose);
         if (!IsInTransition) return _toPose;
-        if (_from != null) rig.Sample(_from, _fromTime, _fromPose);
+        if (_from != null) rig.Sample(_from, _fromTime + CycleOffsetOf(_from, parameters), _fromPose);
         var from = _fadeFromSnapshot ? _snapshot : _fromPose;
         float weight = _fadeElapsed / _fadeDuration;
         for (int i = 0; i < _blendPose.Length; i++) _blendPose[i] = BonePose.Blend(from[i], _toPose[i], weight);
@@ -96,7 +96,7 @@ internal sealed class AnimatorStateMachine
             if (IsInTransition)
             {
                 // Interrupted mid-fade: carry on from exactly what is on screen.
-                Array.Copy(Pose(), _snapshot, _snapshot.Length);
+                Array.Copy(Pose(parameters), _snapshot, _snapshot.Length);
                 _fadeFromSnapshot = true;
                 _from = null;
             }
@@ -121,6 +121,12 @@ internal sealed class AnimatorStateMachine
         _fadeDuration = 0f;
     }
 
-    private static float SpeedOf(AnimatorState state, AnimatorParameterSet parameters) =>
-        state.SpeedParameterIndex >= 0 ? state.Speed * parameters.FloatAt(state.SpeedParameterIndex) : state.Speed;
+    private float SpeedOf(AnimatorState state, AnimatorParameterSet parameters)
+    {
+        float speed = state.SpeedParameterIndex >= 0 ? state.Speed * parameters.FloatAt(state.SpeedParameterIndex) : state.Speed;
+        return _controller.SpeedParameterIndex >= 0 ? speed * parameters.FloatAt(_controller.SpeedParameterIndex) : speed;
+    }
+
+    private static float CycleOffsetOf(AnimatorState state, AnimatorParameterSet parameters) =>
+        state.CycleOffsetParameterIndex >= 0 ? parameters.FloatAt(state.CycleOffsetParameterIndex) * state.Clip.Duration : 0f;
 }

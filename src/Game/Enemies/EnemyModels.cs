@@ -15,15 +15,15 @@ public static class EnemyModels
 {
     private static readonly Dictionary<string, Func<GameObject>> Models = new(StringComparer.Ordinal)
     {
-        ["Grunt"] = Grunt,
-        ["Slinger"] = Slinger,
-        ["Runner"] = Runner,
-        ["Brute"] = Brute,
-        ["Giant"] = Giant,
-        ["Master"] = Master,
-        ["Titan"] = Titan,
-        ["Blademaster"] = Blademaster,
-        ["Bomber"] = Bomber,
+        ["Grunt"] = Animated(Grunt),
+        ["Slinger"] = Animated(Slinger, thrownProp: "Rock NOEDIT"),
+        ["Runner"] = Animated(Runner),
+        ["Brute"] = Animated(Brute),
+        ["Giant"] = Animated(Giant),
+        ["Master"] = Animated(Master, thrownProp: "Orb NOEDIT"),
+        ["Titan"] = Animated(Titan),
+        ["Blademaster"] = Animated(Blademaster),
+        ["Bomber"] = Animated(Bomber, thrownProp: "Bomb NOEDIT"),
         ["TrainingDummy"] = TrainingDummy,
         ["Rock"] = Rock,
     };
@@ -146,6 +146,10 @@ public static class EnemyModels
         EnemyFigure.Prop("Rock", root.Transform, Vector3.Zero, EnemyProps.Rock);
         return root;
     }
+
+    /// <summary>The dummy never receives a trigger, so it is the one figure without the enemies' controller.</summary>
+    private static Func<GameObject> Animated(Func<GameObject> build, string? thrownProp = null) =>
+        () => EnemyAnimatorController.Attach(build(), thrownProp);
 
     /// <summary>A prop gripped in a hand; the hand hangs down, so the angle swings it forward.</summary>
     private static void Hold(Transform hand, string name, Mesh mesh, Vector3 angles) =>

@@ -79,6 +79,57 @@ public sealed class AnimatorPoseTests
         Assert.Equal(expectedDegrees, rig.ArmAngle, 0.5f);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 30, 45f)]
+    [InlineData(2f, 1f, 15, 45f)]
+    [InlineData(2f, 0.5f, 30, 45f)]
+    [InlineData(0.5f, 2f, 15, 22.5f)]
+    [InlineData(0.5f, 1f, 30, 22.5f)]
+    public void Controller_speed_parameter_multiplies_every_state_on_top_of_its_own(float controllerSpeed, float stateMultiplier, int frames, float expectedDegrees)
+    {
+        using var rig = new RigFixture();
+        var controller = new AnimatorController().AddFloat("Variety", 1f).AddFloat("MoveSpeedMultiplier", 1f).MultiplySpeedBy("Variety");
+        controller.AddState("Walk", RigFixture.Sweep("Walk", 90f), speedParameter: "MoveSpeedMultiplier");
+        rig.Animator.Controller = controller;
+
+        rig.Animator.SetFloat("Variety", controllerSpeed);
+        rig.Animator.SetFloat("MoveSpeedMultiplier", stateMultiplier);
+        rig.Step(frames);
+
+        Assert.Equal(expectedDegrees, rig.ArmAngle, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 0f)]
+    [InlineData(0.25f, 0, 20f)]
+    [InlineData(0.75f, 30, 20f)]
+    [InlineData(1.5f, 0, 40f)]
+    public void Cycle_offset_parameter_shifts_where_a_loop_starts(float offset, int frames, float expectedDegrees)
+    {
+        using var rig = new RigFixture();
+        var controller = new AnimatorController().AddFloat("Offset");
+        var swing = controller.AddState("Swing", RigFixture.Sweep("Swing", 80f, duration: 1f, loop: true), cycleOffsetParameter: "Offset");
+        rig.Animator.Controller = controller;
+
+        rig.Animator.SetFloat("Offset", offset);
+        rig.Step(frames + 1);
+
+        // The first frame's own sixtieth of a second is in every case.
+        Assert.Equal(expectedDegrees + 80f / 60f, rig.ArmAngle, 0.5f);
+        Assert.Equal((frames + 1) / 60f, rig.Animator.NormalizedTime, 0.001f);
+        Assert.Equal("Offset", swing.CycleOffsetParameter);
+    }
+
+    [Fact]
+    public void Speed_and_cycle_offset_parameters_must_be_floats()
+    {
+        var controller = new AnimatorController().AddBool("Flag");
+        var clip = RigFixture.Hold("Idle", 0f);
+        Assert.Throws<ArgumentException>(() => controller.MultiplySpeedBy("Flag"));
+        Assert.Throws<ArgumentException>(() => controller.MultiplySpeedBy("Missing"));
+        Assert.Throws<ArgumentException>(() => controller.AddState("Idle", clip, cycleOffsetParameter: "Flag"));
+    }
+
     [Fact]
     public void Position_and_scale_keys_drive_the_bone_and_other_channels_keep_the_bind_pose()
     {

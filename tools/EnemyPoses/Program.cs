@@ -1,0 +1,138 @@
+namespace SectorStrike.Tools.EnemyPoses;
+
+using System.Numerics;
+using Raylib_cs;
+using SectorStrike.Engine.Animation;
+using SectorStrike.Engine.Hosting;
+using SectorStrike.Engine.Raylib;
+using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using static Raylib_cs.Raylib;
+using Color = SectorStrike.Engine.Core.Color;
+using Material = SectorStrike.Engine.Rendering.Material;
+
+/// <summary>
+/// Draws rows of enemy figures, one column per pose, from the game's camera angle (50 degrees
+/// down), and writes the picture to the PNG named on the command line. Needs a display; run it
+/// under xvfb-run.
+/// </summary>
+internal static class Program
+{
+    private const int Width = 1800, Height = 1000;
+    private const float ColumnGap = 2.3f, RowGap = 2.9f, CameraPitch = 50f, CameraDistance = 40f;
+
+    private static readonly (string Model, Color Body)[] Rows =
+    [
+        ("Grunt", new Color(0.85f, 0.3f, 0.25f)),
+        ("Slinger", new Color(0.3f, 0.6f, 0.9f)),
+        ("Runner", new Color(0.95f, 0.75f, 0.2f)),
+        ("Master", new Color(0.55f, 0.4f, 0.8f)),
+    ];
+
+    private static int Main(string[] args)
+    {
+        if (args.Length != 1 || !args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine("usage: EnemyPoses OUT.png  (under xvfb-run when there is no display)");
+            return 2;
+        }
+        using var host = new HeadlessHost(Width, Height);
+        var world = host.World;
+        var actors = Stage(world);
+        Play(host, actors);
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(Width, Height, "Enemy poses");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("error: no window could be opened (is a display available? try xvfb-run)");
+            return 2;
+        }
+        using var renderer = new SceneRenderer();
+        bool saved;
+        BeginDrawing();
+        renderer.Draw(world);
+        var camera = world.Rendering.Cameras.First();
+        for (int c = 0; c < PoseScript.All.Length; c++)
+        {
+            var at = camera.WorldToScreenPoint(Place(c, 0) + new Vector3(0f, 2.6f, 0f));
+            string label = PoseScript.All[c].Label;
+            DrawText(label, (int)at.X - MeasureText(label, 22) / 2, (int)at.Y, 22, Raylib_cs.Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        saved = ExportImage(image, args[0]);
+        UnloadImage(image);
+        EndDrawing();
+        CloseWindow();
+        if (!saved)
+        {
+            Console.Error.WriteLine($"error: could not write '{args[0]}'");
+            return 2;
+        }
+        Console.WriteLine($"wrote {args[0]}");
+        return 0;
+    }
+
+    private static List<(Animator Animator, PoseScript Script)> Stage(World world)
+    {
+        // Drawn from further away than the game's camera to flatten the perspective; fog would grey that out.
+        world.Rendering.Settings.FogEnabled = false;
+        var ground = new GameObject("Ground", world);
+        ground.Transform.LocalScale = new Vector3(60f, 1f, 40f);
+        var floor = ground.AddComponent<MeshRenderer>();
+        floor.Mesh = Primitives.Plane;
+        floor.Material = new Material("Ground", new Color(0.42f, 0.5f, 0.42f));
+
+        var cameraObject = new GameObject("Camera", world);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 21f;
+        camera.BackgroundColor = new Color(0.2f, 0.24f, 0.3f);
+        var centre = Place((PoseScript.All.Length - 1) / 2f, (Rows.Length - 1) / 2f);
+        float pitch = CameraPitch * MathF.PI / 180f;
+        cameraObject.Transform.Position = centre + CameraDistance * new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
+        cameraObject.Transform.LookAt(centre);
+
+        var actors = new List<(Animator, PoseScript)>();
+        for (int r = 0; r < Rows.Length; r++)
+        {
+            var body = new Material(Rows[r].Model, Rows[r].Body);
+            for (int c = 0; c < PoseScript.All.Length; c++)
+            {
+                var figure = world.Instantiate(EnemyModels.Find(Rows[r].Model)!);
+                figure.Transform.Position = Place(c, r);
+                // Facing the camera, turned a little so arms in front of the body still show.
+                figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 150f * MathF.PI / 180f);
+                var parts = new List<MeshRenderer>();
+                figure.GetComponentsInChildren(parts);
+                foreach (var part in parts)
+                    if (!part.Name.Contains("NOEDIT", StringComparison.Ordinal)) part.Material = body;
+                actors.Add((figure.GetComponent<Animator>()!, PoseScript.All[c]));
+            }
+        }
+        return actors;
+    }
+
+    /// <summary>Runs every script so that all of them end on the same frame, the one the picture shows.</summary>
+    private static void Play(HeadlessHost host, List<(Animator Animator, PoseScript Script)> actors)
+    {
+        float end = actors.Max(a => a.Script.Duration) + host.FrameSeconds;
+        var next = actors.Select(a => (Step: 0, At: end - a.Script.Duration)).ToArray();
+        for (float t = 0f; t < end; t += host.FrameSeconds)
+        {
+            for (int i = 0; i < actors.Count; i++)
+            {
+                var steps = actors[i].Script.Steps;
+                while (next[i].Step < steps.Length && t >= next[i].At)
+                {
+                    PoseScript.Apply(actors[i].Animator, steps[next[i].Step]);
+                    next[i] = (next[i].Step + 1, next[i].At + steps[next[i].Step].Wait);
+                }
+            }
+            host.Step();
+        }
+    }
+
+    private static Vector3 Place(float column, float row) => new(column * ColumnGap, 0f, -row * RowGap);
+}
