@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
@@ -122,6 +123,7 @@ public static class MainScene
             enemyManager.enemyTheme = enemyThemes[0];
             enemyManager.dummyModelPrefab = enemyThemes[0].dummyModelPrefab;
             director.enemyManager = sectors.enemyManager = enemyManager;
+            director.enemyAlertSignalPrefab = AlertSignalTemplate.Build;
             var coins = Manager<CoinManager>();
             coins.coinsUI = hud.Coins;
             hud.Coins.coinBank = coins;
