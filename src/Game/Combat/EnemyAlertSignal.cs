@@ -1,16 +1,34 @@
 namespace SectorStrike.Game.Combat;
 
+using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
 
-/// <summary>A short-lived signal that wakes enemies near it.</summary>
+/// <summary>A sphere that wakes every enemy it touches; a timed one lasts a moment, so alertness spreads through a group.</summary>
 public sealed class EnemyAlertSignal : Component
 {
-    public float radius;
+    public const float TimedSignalLifetime = 0.1f;
 
-    // Waking enemies arrives with the detectors; until then the signal only lives its moment.
+    public bool timedSignal;
+    public float radius;
+    public SphereCollider? sphereCollider;
+    public string enemyTag = "Enemy";
+
     public void MakeTimedSignal(float signalRadius)
     {
+        timedSignal = true;
         radius = signalRadius;
-        Destroy(GameObject, 0.1f);
+    }
+
+    protected override void Start()
+    {
+        sphereCollider ??= GetComponent<SphereCollider>();
+        if (sphereCollider != null) sphereCollider.Radius = radius;
+        if (timedSignal) Destroy(GameObject, TimedSignalLifetime);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag(enemyTag)) other.GameObject.GetComponentInParent<Enemy>()?.Activate();
     }
 }

@@ -73,9 +73,7 @@ public sealed partial class Enemy
         _hasRenderers = true;
         _throwingHandTransform = manager.enemyTheme is { } theme ? characterModel.Transform.FindDeep(theme.handTransformName) : null;
 
-        var body = manager.MaterialForEnemy(this);
-        foreach (var renderer in _renderers)
-            if (!renderer.Name.Contains(KeepOwnMaterialMarker, StringComparison.Ordinal)) renderer.Material = body;
+        Recolour();
 
         if (_renderers.Count > 0 && _renderers[0].Material is { } first)
         {

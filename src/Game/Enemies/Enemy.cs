@@ -5,16 +5,24 @@ using SectorStrike.Engine.Animation;
 using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
+using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Tuning;
 
-/// <summary>An enemy character: its per-kind values, its model and colours.</summary>
-public sealed partial class Enemy : Component
+/// <summary>
+/// An enemy character: its per-kind values, model and colours (Enemy.Setup), how it wakes
+/// (Enemy.Awareness), hunts and strikes (Enemy.AI, Enemy.Steering, Enemy.Strikes), what its senses
+/// and body meet (Enemy.Senses), and how it takes blows, falls and is defeated (Enemy.Damage,
+/// Enemy.Falling, Enemy.Defeat).
+/// </summary>
+public sealed partial class Enemy : Component, IProximityDetectorObserver
 {
     public const float HurtStreakPreservationTime = 1.05f;
     private const string KeepOwnMaterialMarker = "NOEDIT";
+    private const string MovablePropTag = "MovableProp";
+    internal const string OutsideTag = "Outside";
 
     public IEnemyEvents? gameDirector;
     public EnemyManager? enemyManager;
@@ -37,7 +45,9 @@ public sealed partial class Enemy : Component
     private readonly List<MeshRenderer> _renderers = [];
     private EnemyAIState _enemyAIState = EnemyAIState.Disabled;
     public bool isDummy;
+    private bool _isWary;
     public bool isPushed;
+    private bool _isDead;
     public float pushMagnitude;
     public Vector3 pushDirection;
     public int attackLevel;
@@ -60,17 +70,44 @@ public sealed partial class Enemy : Component
     private int _coinDropCount = 1;
     public float hitPoints = 1f;
     private int _hurtStreakThreshold = 10;
+    private int _hurtStreak;
+    private float _timeWhenLastHurt = float.NegativeInfinity;
     private bool _hasRenderers;
     private List<Enemy> _neighbours = [];
     private List<MovementBlocker> _closeMovementBlockers = [];
     private List<Rigidbody> _closeObstacles = [];
     private float _animationSpeed = 1f;
     private float _animationOffset;
+    private bool _activated;
+    private Vector3 _furtherThrowPosition;
+    private Vector3 _fallThrowPosition;
+    private Routine? _enemyAIUpdateCoroutine;
+    private float _currentAttackTime;
+    private float _currentThinkTime;
     public float thinkDuration = 1f;
+    private bool _playerInRange;
+    private bool _isRecovering;
+    private float _currentRecoveryTime;
+    private bool _isStunned;
+    private Vector3 _currentVelocity;
+    private Vector3 _currentVelocityVelocity;
+    /// <summary>AI steps taken, across restarts of the routine; the slower work runs on every third.</summary>
+    public int index;
+    private float _lookRotationVelocity;
+    private bool _shouldMove;
+    private ProximityDetector?[]? _detectors;
 
-    // Later behaviour reads these; the director already asks them.
-    public bool isInvulnerable;
-    public bool isUnbumpable;
+    public bool isInvulnerable => _isDead || (isPushed && optionsManager is not { allowHittingEnemiesOnTheGround: true }) || (!isVisible && !_activated);
+    public bool isUnbumpable => _isDead || isPushed;
+    public bool isWary => _isWary;
+    public bool isDead => _isDead;
+    public bool isStunned => _isStunned;
+    public bool isRecovering => _isRecovering;
+    public bool playerInRange => _playerInRange;
+    public Vector3 currentVelocity => _currentVelocity;
+
+    /// <summary>Where the enemy's prey stands: the player of the level.</summary>
+    public Transform? player => enemyManager?.playerTransform;
 
     public AttackerRegistryKey attackerRegistryKey => _rangedEnemy ? AttackerRegistryKey.MainRanged : AttackerRegistryKey.MainMelee;
 
@@ -97,13 +134,13 @@ public sealed partial class Enemy : Component
     public IReadOnlyList<MovementBlocker> closeMovementBlockers => _closeMovementBlockers;
     public IReadOnlyList<Rigidbody> closeObstacles => _closeObstacles;
 
-    // Knock-back and defeat arrive with the enemies' behaviour; until then a push is only remembered and costs hit points.
-    public void BecomePushed(Vector3 directionVector, float magnitude, float damage)
+    public void SetPhysic(bool toOpen)
     {
-        pushDirection = directionVector;
-        pushMagnitude = magnitude;
-        hitPoints -= damage;
+        foreach (var detector in Detectors()) detector?.SetPhysic(toOpen);
     }
 
-    public void BecomeStunned(bool playerCollision, bool stopPlayer) { }
+    private ProximityDetector?[] Detectors() => _detectors ??=
+    [
+        attackProximityDetector, neighbourProximityDetector, movementBlockerProximityDetector, obstacleProximityDetector, chestProximityDetector,
+    ];
 }

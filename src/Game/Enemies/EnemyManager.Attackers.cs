@@ -30,6 +30,13 @@ public sealed partial class EnemyManager
         if (registeredAttackersListDictionary.TryGetValue(attacker.attackerRegistryKey, out var holders)) holders.Add(attacker);
     }
 
+    public int TakenAttackSlots()
+    {
+        int taken = 0;
+        foreach (var holders in registeredAttackersListDictionary.Values) taken += holders.Count;
+        return taken;
+    }
+
     public void DeregisterAttacker(Enemy attacker)
     {
         if (registeredAttackersListDictionary.TryGetValue(attacker.attackerRegistryKey, out var holders)) holders.Remove(attacker);

@@ -57,6 +57,15 @@ public sealed partial class EnemyManager : Component
 
     public void AddEnemy(Enemy enemy) => enemies.Add(enemy);
 
+    /// <summary>Live enemies that have noticed the player.</summary>
+    public int WaryEnemyCount()
+    {
+        int wary = 0;
+        foreach (var enemy in enemies)
+            if (enemy.isWary) wary++;
+        return wary;
+    }
+
     public void RemoveEnemy(Enemy enemy) => enemies.Remove(enemy);
 
     public Func<GameObject> ModelPrefabForEnemy(Enemy enemy)

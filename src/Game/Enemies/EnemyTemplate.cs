@@ -29,6 +29,7 @@ public static class EnemyTemplate
         box.Center = new Vector3(0f, 0.9f, 0f);
         box.Size = new Vector3(0.9f, 1.8f, 0.9f);
         enemy.collider = box;
+        colliderObject.AddComponent<EnemyBody>().enemy = enemy;
 
         var hitBox = Child(go, "Melee Hit", Vector3.Zero);
         var hit = hitBox.AddComponent<BoxCollider>();

@@ -25,3 +25,13 @@ internal static class EnemyTypeTable
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not one of the nine enemy types"),
     };
 }
+
+/// <summary>The two ways a master fights, which it switches between after every strike.</summary>
+internal readonly record struct SenseiStance(float AttackRadius, float Cooldown)
+{
+    public static readonly SenseiStance Ranged = new(15f, 0.75f);
+    public static readonly SenseiStance Melee = new(4f, 0.5f);
+    /// <summary>The player closer than this keeps a master close.</summary>
+    public const float CloseDistance = 2f;
+    public const float Likely = 0.8f;
+}

@@ -34,6 +34,8 @@ public sealed partial class GameDirector : ITraceSource
             writer.WriteNumber("live", enemyManager.LiveEnemyCount);
             writer.WriteNumber("defeated", enemyManager.defeatedEnemyCount);
             writer.WriteNumber("total", enemyManager.enemyCount);
+            writer.WriteNumber("aware", enemyManager.WaryEnemyCount());
+            writer.WriteNumber("attacking", enemyManager.TakenAttackSlots());
             writer.WriteEndObject();
         }
         writer.WriteNumber("sector", SectorIndexUnderPlayer());

@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
@@ -26,6 +27,8 @@ public static class MainScene
     private static readonly Color Sky = new(0.55f, 0.78f, 0.92f);
     /// <summary>Props knocked off the platform are gone once they fall this far, well below where a falling enemy's own fall ends (-80).</summary>
     private const float FallLimit = -100f;
+    /// <summary>How near the player walks before a resting enemy notices it; the noticing enemy's alarm then wakes its group.</summary>
+    private const float PlayerNoticeRadius = 9f;
 
     /// <param name="startLevel">Plays this level instead of the stored one (the command line's --level).</param>
     public static GameDirector Build(World world, string contentFolder, TestConfiguration testConfiguration, int? startLevel = null)
@@ -92,6 +95,10 @@ public static class MainScene
                 p.testManager = testManager;
             })).GetComponent<Player>()!;
             weaponManager.player = player;
+            var presence = AlertSignalTemplate.Build();
+            presence.Name = "Player Presence";
+            presence.Transform.SetParent(player.Transform, false);
+            presence.GetComponent<EnemyAlertSignal>()!.radius = PlayerNoticeRadius;
             var charge = player.GameObject.AddComponent<ChargeController>();
             charge.audioManager = audio;
             ChargeEffects.Attach(charge, player.Transform);
@@ -122,6 +129,7 @@ public static class MainScene
             enemyManager.enemyTheme = enemyThemes[0];
             enemyManager.dummyModelPrefab = enemyThemes[0].dummyModelPrefab;
             director.enemyManager = sectors.enemyManager = enemyManager;
+            director.enemyAlertSignalPrefab = AlertSignalTemplate.Build;
             var coins = Manager<CoinManager>();
             coins.coinsUI = hud.Coins;
             hud.Coins.coinBank = coins;

@@ -3,7 +3,7 @@ namespace SectorStrike.Game.Presentation;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 
-/// <summary>Critically damped smoothing of vectors and angles for the camera rig.</summary>
+/// <summary>Critically damped smoothing of vectors and angles for the camera rig and the enemies' steering.</summary>
 internal static class SmoothDamping
 {
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)

@@ -12,9 +12,13 @@ using SectorStrike.Game.Tests.Player;
 /// <summary>What the player's hit collision meets, through real trigger contacts in the started game.</summary>
 public sealed class AttackContactTests
 {
+    // Sturdy enough to stand every pulse, so none finds it knocked down.
+    private const float SturdyHitPoints = 100f;
+
     private static Enemy StandingEnemy(GameFixture f, Vector3 position)
     {
         var enemy = f.Enemy(position);
+        enemy.hitPoints = SturdyHitPoints;
         enemy.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 0.8f);
         return enemy;
     }
@@ -28,7 +32,7 @@ public sealed class AttackContactTests
         using var f = new GameFixture();
         var enemy = StandingEnemy(f, f.PlayerTransform.Position + new Vector3(0f, 1f, 1f));
         f.Host.Step(3);
-        Assert.Equal(1f, enemy.hitPoints);
+        Assert.Equal(SturdyHitPoints, enemy.hitPoints);
 
         f.Player.Attack(Vector3.UnitZ, magnitude, heavy);
         var attack = f.Player.currentAttack!;
@@ -95,7 +99,7 @@ public sealed class AttackContactTests
         f.Host.Step(3);
 
         Assert.True(attack.isHitCollisionOn);
-        Assert.Equal(1f, other.hitPoints);
+        Assert.Equal(SturdyHitPoints, other.hitPoints);
         Assert.Equal(-1, other.lastHitID);
         Assert.False(projectile.reflected);
     }

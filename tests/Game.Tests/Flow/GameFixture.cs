@@ -122,12 +122,14 @@ public sealed class GameFixture : IDisposable
 
     public void Seconds(float seconds) => Host.StepSeconds(seconds);
 
-    /// <summary>An enemy standing at <paramref name="position"/>, with nothing else to it.</summary>
+    /// <summary>An enemy standing at <paramref name="position"/>, with nothing else to it, woken as an alert would (so blows count on it).</summary>
     public Enemy Enemy(Vector3 position)
     {
         var go = new GameObject("Enemy", World) { Tag = "Enemy" };
         go.Transform.Position = position;
-        return go.AddComponent<Enemy>();
+        var enemy = go.AddComponent<Enemy>();
+        enemy.Activate();
+        return enemy;
     }
 
     /// <summary>The director's fields of this frame's trace line.</summary>

@@ -24,6 +24,8 @@ public sealed class HitJudgingTests
     {
         using var f = new GameFixture();
         var enemy = f.Enemy(new Vector3(0f, 0f, 2f));
+        // Sturdy enough to stand both pulses, so the second does not find it knocked down.
+        enemy.hitPoints = 100f;
         var pulse = HitFixtures.PlayerPulse(f, 7, Vector3.Zero, 0.8f);
 
         f.Director.PlayerAttackHitsEnemy(pulse, enemy);
@@ -44,7 +46,8 @@ public sealed class HitJudgingTests
     {
         using var f = new GameFixture();
         var shielded = f.Enemy(new Vector3(0f, 0f, 2f));
-        shielded.isInvulnerable = true;
+        // Knocked down, with hits on the ground not allowed.
+        shielded.isPushed = true;
         f.Director.PlayerAttackHitsEnemy(HitFixtures.PlayerPulse(f, 1, Vector3.Zero, 1f), shielded);
 
         f.Director.EnemyAttackKnocksPlayer(Vector3.UnitX);
@@ -254,7 +257,7 @@ public sealed class HitJudgingTests
         f.Host.Step(2);
         prop.Velocity = new Vector3(speed, 0f, 0f);
         var enemy = f.Enemy(new Vector3(20f, 0f, 2f));
-        enemy.isInvulnerable = invulnerable;
+        enemy.isPushed = invulnerable;
         f.Director.MovablePropHitsEnemy(prop, enemy);
 
         if (expectedMagnitude == 0f)

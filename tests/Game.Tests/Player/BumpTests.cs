@@ -14,7 +14,8 @@ public sealed class BumpTests
     private static Enemy EnemyAhead(GameFixture f, bool unbumpable = false)
     {
         var enemy = f.Enemy(new Vector3(0f, 0f, 3f));
-        enemy.isUnbumpable = unbumpable;
+        // A knocked-down enemy lies under the player's feet.
+        enemy.isPushed = unbumpable;
         var box = enemy.GameObject.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2f, 1f);
         box.Center = new Vector3(0f, 1f, 0f);

@@ -185,6 +185,8 @@ public sealed class PlatformEdgeTests
         using var f = new GameFixture(startLevel: 1, testOverrides: EmptySectors);
         var manager = f.Director.sectorManager!;
         var last = manager.sectors[^1].Transform.Position;
+        // The boss group stands on the last sector and would fight the player walking through it.
+        f.Director.enemyManager!.ClearTheRestofTheEnemies();
         f.PlacePlayer(last, Vector3.UnitZ);
         manager.CreateLevelExit(fastAnimation: true);
         f.Seconds(2.2f);
