@@ -93,12 +93,8 @@ public sealed class AutoplayBot : Component
         // Hemmed in, every bump would stun the player before a charge is full; a quick dash gets it out striking.
         if (!charged && player.lightAttack != null && NearAnEnemy(p))
         {
-            var quick = DashShape.Of(player.lightAttack, chargeController.isCharging ? chargeController.charge : 0f);
-            if ((DashIsSafe(p, toward, quick, out _) ? toward : SafeBearing(p, toward, quick)) is { } way)
-            {
-                _finger.Lift(World, way, DashDrag);
-                return;
-            }
+            SpendCharge(p, toward, DashShape.Of(player.lightAttack, chargeController.isCharging ? chargeController.charge : 0f));
+            return;
         }
         if (!charged)
         {
@@ -112,18 +108,25 @@ public sealed class AutoplayBot : Component
             _finger.Lift(World, toward, DashDrag);
             return;
         }
+        // Where enemies bar the way, the charged dash clears it.
         if (distance > dash.Length + dash.ForwardReach)
         {
-            Walk(p, Route(p, t));
+            if (!Walk(p, Route(p, t))) SpendCharge(p, toward, dash);
             return;
         }
         if (StandOff(p, t, dash) is { } spot)
         {
-            Walk(p, spot);
+            if (!Walk(p, Route(p, spot))) SpendCharge(p, toward, dash);
             return;
         }
         // No spot strikes it safely: spend the charge where it harms nothing and try another way.
-        if (SafeBearing(p, toward, dash) is { } away) _finger.Lift(World, away, DashDrag);
+        SpendCharge(p, toward, dash);
+    }
+
+    /// <summary>Dashes towards the target when that is safe, else the safe way nearest to it; walks to the sector's middle when no way is.</summary>
+    private void SpendCharge(Vector3 p, Vector3 toward, DashShape dash)
+    {
+        if ((DashIsSafe(p, toward, dash, out _) ? toward : SafeBearing(p, toward, dash)) is { } way) _finger.Lift(World, way, DashDrag);
         else Walk(p, SectorCentre(p));
     }
 
@@ -216,14 +219,17 @@ public sealed class AutoplayBot : Component
         return nearest == null ? p : Flat(nearest.Transform.Position);
     }
 
-    /// <summary>Walks towards <paramref name="goal"/>, swerving from a way that runs off the ground; stands still when every way does.</summary>
-    private void Walk(Vector3 p, Vector3 goal)
+    /// <summary>
+    /// Walks towards <paramref name="goal"/>, swerving from a way that runs off the ground or into
+    /// an enemy; stands still and answers false when every way does.
+    /// </summary>
+    private bool Walk(Vector3 p, Vector3 goal)
     {
         var to = goal - p;
         if (to.LengthSquared() < 1e-4f)
         {
             _finger.Drag(World, player!.Transform.Forward, AimDrag);
-            return;
+            return true;
         }
         float lookAhead = MathF.Min(WalkLookAhead, to.Length());
         to = Vector3.Normalize(to);
@@ -236,10 +242,11 @@ public sealed class AutoplayBot : Component
             if ((_map.Holds(ahead, WalkMargin) || (!onGround && swerve == 0f)) && !NearAnEnemy(ahead))
             {
                 _finger.Drag(World, way, WalkDrag);
-                return;
+                return true;
             }
         }
         _finger.Drag(World, to, AimDrag);
+        return false;
     }
 
     private bool NearAnEnemy(Vector3 point)

@@ -36,7 +36,7 @@ public sealed class AutoplayLog
     {
         if (level != _level)
         {
-            if (_level >= 0 && !_levelOver) Write("left", enemies, now, "");
+            if (_level >= 0 && !_levelOver) WriteLevelEnd("left", enemies, now);
             _level = level;
             _attempt = 0;
             _levelStart = now;
@@ -59,13 +59,13 @@ public sealed class AutoplayLog
         {
             _levelOver = true;
             levelWon = true;
-            Write("won", enemies, now, Invariant($",\"attempts\":{_attempt},\"enemyHeight\":{Number(_highestEnemy)},\"nanFrames\":{_framesWithNaN}"));
+            WriteLevelEnd("won", enemies, now);
             if (goal.LastLevel is { } last && level >= last) finished = true;
         }
         else if (goal.LevelTimeLimit is { } limit && now - _levelStart > limit)
         {
             _levelOver = true;
-            Write("gave-up", enemies, now, Invariant($",\"attempts\":{_attempt}"));
+            WriteLevelEnd("gave-up", enemies, now);
             finished = true;
         }
     }
@@ -93,6 +93,9 @@ public sealed class AutoplayLog
         }
         if (nan) _framesWithNaN++;
     }
+
+    private void WriteLevelEnd(string kind, EnemyManager enemies, float now) =>
+        Write(kind, enemies, now, Invariant($",\"attempts\":{_attempt},\"enemyHeight\":{Number(_highestEnemy)},\"nanFrames\":{_framesWithNaN}"));
 
     private void Write(string kind, EnemyManager enemies, float now, string extra) =>
         Log.Info(Prefix + Invariant($"{{\"event\":\"{kind}\",\"level\":{_level},\"attempt\":{_attempt},\"defeated\":{enemies.defeatedEnemyCount},\"enemies\":{enemies.enemyCount},\"time\":{Math.Round(now - _levelStart, 2)}{extra}}}"));

@@ -10,7 +10,8 @@ using SectorStrike.Game.Enemies;
 public sealed class TargetPicker
 {
     private const float GroupRadius = 3.5f;
-    private const float GroupBonus = 2.5f;
+    private const float GroupBonus = 1.5f;
+    private const int GroupCount = 4;
     private const float SectorStepCost = 5f;
     // A rival must be clearly better to pull the bot off the enemy it is going for.
     private const float SwitchMargin = 4f;
@@ -92,10 +93,11 @@ public sealed class TargetPicker
         var p = enemy.Transform.Position;
         float cost = Vector3.Distance(Flat(p), Flat(player));
         if (playerSector is { } from && map.SectorAt(p) is { } sector) cost += SectorStepCost * Math.Abs(sector.sectorIndex - from);
+        int group = 0;
         foreach (var other in enemies)
             if (other != enemy && !other.IsDestroyed && other.hitPoints > 0f && Vector3.DistanceSquared(Flat(other.Transform.Position), Flat(p)) < GroupRadius * GroupRadius)
-                cost -= GroupBonus;
-        return cost;
+                group++;
+        return cost - GroupBonus * Math.Min(group, GroupCount);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
