@@ -29,7 +29,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 PROJECT = os.path.join(ROOT, "src", "SectorStrike")
 EXECUTABLE = os.path.join(PROJECT, "bin", "Release", "net10.0", "SectorStrike.dll")
 LOG_PREFIX = "autoplay "
-# A heap that grows more than this between the second level start of a process and its last is a leak.
+# A heap floor that rises more than this over one process is a leak.
 HEAP_GROWTH_LIMIT = 8 * 1024 * 1024
 # Standing on the ground leaves an enemy at height 0; rounding may leave a hair above.
 HEIGHT_TOLERANCE = 1e-3
@@ -145,11 +145,15 @@ def check(records, first, last, budget, failures, heaps):
         if height is not None and height > HEIGHT_TOLERANCE:
             problems.append(f"level {level}: an enemy stood at height {height} by its own movement")
     for process in heaps:
-        # The first level start comes before anything of play was ever made; growth counts from the second.
-        if len(process) >= 3:
-            (from_level, from_heap), (to_level, to_heap) = process[1], process[-1]
-            if to_heap - from_heap > HEAP_GROWTH_LIMIT:
-                problems.append(f"heap grew {(to_heap - from_heap) / 1048576:.1f} MB from level {from_level} to level {to_level}")
+        # The first level start comes before anything of play was ever made, so it is left out. A level's
+        # own objects make its start heap vary by megabytes; a leak shows as a floor that rises, so the
+        # smallest heap of the later half is held against the smallest of the earlier.
+        later = process[1:]
+        if len(later) >= 4:
+            half = len(later) // 2
+            early_floor, late_floor = min(later[:half], key=lambda e: e[1]), min(later[half:], key=lambda e: e[1])
+            if late_floor[1] - early_floor[1] > HEAP_GROWTH_LIMIT:
+                problems.append(f"heap floor rose {(late_floor[1] - early_floor[1]) / 1048576:.1f} MB from level {early_floor[0]} to level {late_floor[0]}")
     return problems
 
 
