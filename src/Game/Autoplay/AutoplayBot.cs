@@ -1,6 +1,7 @@
 namespace SectorStrike.Game.Autoplay;
 
 using System.Numerics;
+using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
@@ -79,14 +80,14 @@ public sealed class AutoplayBot : Component
 
     private void Play(float now)
     {
-        var p = Flat(player!.Transform.Position);
+        var p = player!.Transform.Position.Flat();
         var target = _targets.Pick(enemyManager!.enemies, p, _map, now);
         if (target == null)
         {
             Walk(p, Wander(p));
             return;
         }
-        var t = Flat(target.Transform.Position);
+        var t = target.Transform.Position.Flat();
         float distance = Vector3.Distance(p, t);
         var toward = distance > 1e-3f ? (t - p) / distance : player.Transform.Forward;
         bool charged = chargeController!.isCharging && chargeController.charge >= 1f && player.heavyAttack != null;
@@ -187,16 +188,16 @@ public sealed class AutoplayBot : Component
         var here = _map.SectorAt(p);
         if (here == null) return SectorCentre(p);
         var last = _map.sectors[^1];
-        return last == here ? Flat(here.Transform.Position) : TowardsSector(p, here, last.sectorIndex);
+        return last == here ? here.Transform.Position.Flat() : TowardsSector(p, here, last.sectorIndex);
     }
 
     // Through the middle of the edge the two sectors share; once there, on to the next one's middle.
     private Vector3 TowardsSector(Vector3 p, Sector here, int goalIndex)
     {
         var next = _map.SectorWithIndex(here.sectorIndex + Math.Sign(goalIndex - here.sectorIndex));
-        if (next == null) return Flat(here.Transform.Position);
-        var gate = Flat((here.Transform.Position + next.Transform.Position) / 2f);
-        return Vector3.DistanceSquared(p, gate) < WalkMargin * WalkMargin ? Flat(next.Transform.Position) : gate;
+        if (next == null) return here.Transform.Position.Flat();
+        var gate = ((here.Transform.Position + next.Transform.Position) / 2f).Flat();
+        return Vector3.DistanceSquared(p, gate) < WalkMargin * WalkMargin ? next.Transform.Position.Flat() : gate;
     }
 
     /// <summary>The middle of the sector under the player, or of the nearest one when it stands on none.</summary>
@@ -208,7 +209,7 @@ public sealed class AutoplayBot : Component
             float best = float.MaxValue;
             foreach (var sector in _map.sectors)
             {
-                float d = Vector3.DistanceSquared(Flat(sector.Transform.Position), p);
+                float d = Vector3.DistanceSquared(sector.Transform.Position.Flat(), p);
                 if (d < best)
                 {
                     best = d;
@@ -216,7 +217,7 @@ public sealed class AutoplayBot : Component
                 }
             }
         }
-        return nearest == null ? p : Flat(nearest.Transform.Position);
+        return nearest == null ? p : nearest.Transform.Position.Flat();
     }
 
     /// <summary>
@@ -252,7 +253,7 @@ public sealed class AutoplayBot : Component
     private bool NearAnEnemy(Vector3 point)
     {
         foreach (var enemy in enemyManager!.enemies)
-            if (!enemy.IsDestroyed && enemy.GameObject.ActiveInHierarchy && Vector3.DistanceSquared(Flat(enemy.Transform.Position), point) < BumpClearance * BumpClearance)
+            if (!enemy.IsDestroyed && enemy.GameObject.ActiveInHierarchy && Vector3.DistanceSquared(enemy.Transform.Position.Flat(), point) < BumpClearance * BumpClearance)
                 return true;
         return false;
     }
@@ -270,5 +271,4 @@ public sealed class AutoplayBot : Component
         return new Vector3(v.X * c + v.Z * s, 0f, -v.X * s + v.Z * c);
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -29,15 +29,14 @@ public readonly record struct DashShape(float Length, float ForwardReach, float 
     /// <summary>True when a dash from <paramref name="start"/> that ends at <paramref name="end"/> sweeps its hit box over <paramref name="target"/>.</summary>
     public bool Reaches(Vector3 start, Vector3 end, Vector3 target)
     {
-        var travel = Flat(end - start);
+        var travel = (end - start).Flat();
         float travelled = travel.Length();
         if (travelled < 1e-4f) return false;
         var direction = travel / travelled;
-        var offset = Flat(target - start);
+        var offset = (target - start).Flat();
         float along = Vector3.Dot(offset, direction);
         float beside = (offset - direction * along).Length();
         return along >= -SideReach && along <= travelled + ForwardReach && beside <= SideReach;
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

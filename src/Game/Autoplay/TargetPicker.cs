@@ -1,6 +1,7 @@
 namespace SectorStrike.Game.Autoplay;
 
 using System.Numerics;
+using SectorStrike.Engine.Core;
 using SectorStrike.Game.Enemies;
 
 /// <summary>
@@ -91,14 +92,13 @@ public sealed class TargetPicker
     private static float Cost(Enemy enemy, IReadOnlyList<Enemy> enemies, Vector3 player, int? playerSector, PlatformMap map)
     {
         var p = enemy.Transform.Position;
-        float cost = Vector3.Distance(Flat(p), Flat(player));
+        float cost = Vector3.Distance(p.Flat(), player.Flat());
         if (playerSector is { } from && map.SectorAt(p) is { } sector) cost += SectorStepCost * Math.Abs(sector.sectorIndex - from);
         int group = 0;
         foreach (var other in enemies)
-            if (other != enemy && !other.IsDestroyed && other.hitPoints > 0f && Vector3.DistanceSquared(Flat(other.Transform.Position), Flat(p)) < GroupRadius * GroupRadius)
+            if (other != enemy && !other.IsDestroyed && other.hitPoints > 0f && Vector3.DistanceSquared(other.Transform.Position.Flat(), p.Flat()) < GroupRadius * GroupRadius)
                 group++;
         return cost - GroupBonus * Math.Min(group, GroupCount);
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
