@@ -22,6 +22,20 @@ public sealed class AutoplayRunTests
         Assert.True(last.GetProperty("player").GetProperty("z").GetDouble() > 5, "the bot never left the start");
     }
 
+    /// <summary>A fresh process has fresh object addresses and hash codes, which the bot's choices must not depend on.</summary>
+    [Fact]
+    public void AnAutoplayRunInAnotherProcessWritesTheSameTrace()
+    {
+        using var data = new TempDataFolder();
+        string trace = Path.Combine(data.Path, "process.jsonl");
+
+        var run = ExecutableTests.Run("--headless", "--autoplay", "--level", "23", "--frames", "1200", "--trace", trace,
+            "--data-dir", Directory.CreateDirectory(Path.Combine(data.Path, "process-data")).FullName);
+
+        Assert.True(run.Exit == 0, run.Err);
+        Assert.Equal(AutoplayHeadless(data.Path, "here", 23), File.ReadAllBytes(trace));
+    }
+
     [Fact]
     public void TheLogTellsWhenEachAttemptAtALevelStarts()
     {
