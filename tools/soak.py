@@ -12,7 +12,7 @@ happened: one "autoplay {...}" line per attempt start, knock-out, win, give-up (
 
 Prints a line per level (attempts, game time, defeated of enemies, highest enemy, frames with a
 NaN position, heap at its start) and the failures; exit code 0 when every level was won within
-the budget with every enemy defeated, no process failed, no position was NaN, no enemy stood
+the budget with every enemy defeated, no process failed or logged an error, no position was NaN, no enemy stood
 above height 0 by its own movement and the heap stayed flat; 1 otherwise, 2 on bad arguments.
 """
 
@@ -61,32 +61,34 @@ def build():
         sys.exit(f"error: the build failed:\n{result.stdout}")
 
 
-def autoplay_events(log_path):
-    """The autoplay records of one game log, in order."""
-    events = []
+def read_log(log_path):
+    """The autoplay records of one game log, in order, and its error lines."""
+    events, errors = [], []
     if not os.path.exists(log_path):
-        return events
+        return events, errors
     with open(log_path, encoding="utf-8", errors="replace") as handle:
         for line in handle:
             at = line.find(LOG_PREFIX + "{")
             if at >= 0:
                 events.append(json.loads(line[at + len(LOG_PREFIX):]))
-    return events
+            elif "[Error]" in line:
+                errors.append(line.strip())
+    return events, errors
 
 
 def play(first, last, budget, variant, scratch):
-    """Runs one process from level `first` until `last` is won or it stops; returns (events, failure or None)."""
+    """Runs one process from level `first` until `last` is won or it stops; returns (events, failures)."""
     data = tempfile.mkdtemp(prefix=f"level-{first}-", dir=scratch)
     command = ["dotnet", EXECUTABLE, "--headless", "--autoplay", "--ab", variant, "--level", str(first),
                "--last-level", str(last), "--level-time-limit", str(int(budget)), "--data-dir", data]
     result = subprocess.run(command, cwd=ROOT, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
-    events = autoplay_events(os.path.join(data, "logs", "sectorstrike.log"))
-    failure = None
+    events, errors = read_log(os.path.join(data, "logs", "sectorstrike.log"))
+    failures = [f"levels from {first}: the log says {line}" for line in errors]
     if result.returncode != 0:
         tail = "\n".join(result.stderr.strip().splitlines()[-6:])
-        failure = f"levels from {first}: exit code {result.returncode}\n{tail}"
+        failures.append(f"levels from {first}: exit code {result.returncode}\n{tail}")
     shutil.rmtree(data, ignore_errors=True)
-    return events, failure
+    return events, failures
 
 
 def work(first, last, budget, variant, scratch):
@@ -94,9 +96,8 @@ def work(first, last, budget, variant, scratch):
     records, failures, heaps = {}, [], []
     level = first
     while level <= last:
-        events, failure = play(level, last, budget, variant, scratch)
-        if failure:
-            failures.append(failure)
+        events, process_failures = play(level, last, budget, variant, scratch)
+        failures.extend(process_failures)
         process_heaps = []
         reached = level - 1
         for event in events:
