@@ -53,6 +53,12 @@ public static class CommandLine
             (o, v) => o with { Variant = v is "A" or "B" ? v : throw new CommandLineException($"--ab wants A or B, not '{v}'") }),
         new("--checkpoint", "K", "with --dump-level, build as a restart from checkpoint sector index K",
             (o, v) => o with { Checkpoint = ParsePositiveInt(v, "--checkpoint") }),
+        new("--autoplay", null, "a simple bot plays: walks to the enemies, charges and dashes into them (a developer's and the soak's tool)",
+            (o, _) => o with { Autoplay = true }),
+        new("--last-level", "N", "with --autoplay, end the run once level N is won",
+            (o, v) => o with { LastLevel = ParsePositiveInt(v, "--last-level") }),
+        new("--level-time-limit", "S", "with --autoplay, end the run once a level has taken S seconds of game time without being won",
+            (o, v) => o with { LevelTimeLimit = ParsePositive(v, "--level-time-limit") }),
         new("--overview", null, "look down the whole level from high above, without fog (a developer's view)",
             (o, _) => o with { Overview = true }),
         new("--help", null, "show this help",
@@ -81,6 +87,12 @@ public static class CommandLine
             throw new CommandLineException("--record needs a window to play in; drop --headless");
         if (options.InputScript != null && options.RecordFile != null)
             throw new CommandLineException("--record and --input don't go together: a replay is already recorded");
+        if (options.Autoplay && options.InputScript != null)
+            throw new CommandLineException("--autoplay and --input don't go together: both would play");
+        if (options.Autoplay && options.RecordFile != null)
+            throw new CommandLineException("--autoplay and --record don't go together: the bot's run is replayed by running it again");
+        if (!options.Autoplay && (options.LastLevel != null || options.LevelTimeLimit != null))
+            throw new CommandLineException($"{(options.LastLevel != null ? "--last-level" : "--level-time-limit")} needs --autoplay");
         if (options.Checkpoint != null && options.DumpLevel == null)
             throw new CommandLineException("--checkpoint needs --dump-level");
         return options;

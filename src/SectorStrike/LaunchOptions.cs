@@ -30,6 +30,11 @@ public sealed record LaunchOptions
     public string? Variant { get; init; }
     public int? Checkpoint { get; init; }
     public bool Overview { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: the level whose win ends the run.</summary>
+    public int? LastLevel { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: the seconds of game time a level may take before the run ends.</summary>
+    public long? LevelTimeLimit { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Whether the run plays in a window; a level dump never opens one.</summary>

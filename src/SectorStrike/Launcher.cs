@@ -5,6 +5,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Raylib;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Time;
+using SectorStrike.Game.Autoplay;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
@@ -72,7 +73,15 @@ public static class Launcher
         if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
         if (options.Overview) OverviewCamera.Install(world, director);
         if (options.ShowOverlay != null) OverlayPreview.Open(world, options.ShowOverlay);
+        if (options.Autoplay)
+        {
+            var bot = AutoplaySetup.Install(director, new AutoplayGoal(options.LastLevel, options.LevelTimeLimit));
+            var stopBefore = quitRequested;
+            quitRequested = () => bot.finished || stopBefore();
+        }
 
+        // The bot alone drives the input, as a replayed script does, and never waits for the window's focus.
+        bool scripted = script != null || options.Autoplay;
         using var session = new SessionHooks(world, script,
             options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,
             options.TraceFile != null ? new TraceWriter(options.TraceFile) : null);
@@ -80,14 +89,14 @@ public static class Launcher
         {
             // Without --frames a replay runs to its last event; a plain headless run goes on until stopped.
             long frames = options.Frames ?? (script != null ? script.LastFrame + 1 : long.MaxValue);
-            new FrameLoop(world, new FixedFrames(SessionHooks.DefaultFrameLength), session) { Replaying = session.Replays }.Run(frames, quitRequested);
+            new FrameLoop(world, new FixedFrames(SessionHooks.DefaultFrameLength), session) { Replaying = scripted }.Run(frames, quitRequested);
             return 0;
         }
-        RunWindow(world, options, content, dataDir, session, quitRequested);
+        RunWindow(world, options, content, dataDir, session, scripted, quitRequested);
         return 0;
     }
 
-    private static void RunWindow(World world, LaunchOptions options, string content, string dataDir, SessionHooks session, Func<bool> quitRequested)
+    private static void RunWindow(World world, LaunchOptions options, string content, string dataDir, SessionHooks session, bool scripted, Func<bool> quitRequested)
     {
         var display = new DisplayFile(dataDir);
         // A replay opens at its given size, as the headless run it must match does.
@@ -95,6 +104,6 @@ public static class Launcher
         using var desktop = new DesktopHost(world, GameWindow.Settings(options, content, dataDir, fullscreen)) { LastFrameScreenshot = options.Screenshot };
         desktop.FullscreenChanged += display.WriteFullscreen;
         // A run of a set number of frames is a developer's picture or check, not a player at the window.
-        new FrameLoop(world, desktop, session) { Replaying = session.Replays, PausesWhileAway = options.Frames == null }.Run(options.Frames, quitRequested);
+        new FrameLoop(world, desktop, session) { Replaying = scripted, PausesWhileAway = options.Frames == null }.Run(options.Frames, quitRequested);
     }
 }

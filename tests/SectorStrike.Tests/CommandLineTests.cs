@@ -33,10 +33,22 @@ public sealed class CommandLineTests
     [InlineData("--level wants a whole number from 1 to 2147483647, not '0'", "--level", "0")]
     [InlineData("--dump-level wants a whole number from 1 to 2147483647, not '99999999999'", "--dump-level", "99999999999")]
     [InlineData("--checkpoint wants a whole number from 1 to 2147483647, not '4294967297'", "--dump-level", "3", "--checkpoint", "4294967297")]
+    [InlineData("--autoplay and --input don't go together", "--autoplay", "--input", "drag.jsonl")]
+    [InlineData("--autoplay and --record don't go together", "--autoplay", "--record", "drag.jsonl")]
+    [InlineData("--last-level needs --autoplay", "--headless", "--last-level", "10")]
+    [InlineData("--level-time-limit needs --autoplay", "--level-time-limit", "180")]
+    [InlineData("--level-time-limit wants a whole number above 0, not '0'", "--autoplay", "--level-time-limit", "0")]
     public void BadFlagsSayWhatIsWrong(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void AutoplayAndItsGoalAreRead()
+    {
+        var o = CommandLine.Parse(["--headless", "--autoplay", "--level", "3", "--last-level", "12", "--level-time-limit", "180"]);
+        Assert.Equal((true, 12, 180L), (o.Autoplay, o.LastLevel, o.LevelTimeLimit));
     }
 
     [Fact]

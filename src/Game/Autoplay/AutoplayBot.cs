@@ -1,0 +1,274 @@
+namespace SectorStrike.Game.Autoplay;
+
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Player;
+
+/// <summary>
+/// A simple player for developers and the soak: walks to the nearest live enemy (one with others
+/// around it first), gathers a full charge on the way and releases into it, never dashing or
+/// walking where the ground ends. It plays through the pointer alone and decides after each
+/// frame from what the scene shows, so a run is as deterministic as a replay.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>Beyond one drag unit the walk is at full speed.</summary>
+    private const float WalkDrag = 1.2f;
+    /// <summary>Enough to face a way while standing all but still.</summary>
+    private const float AimDrag = 0.02f;
+    private const float DashDrag = 1f;
+    /// <summary>Closer than this the bot waits for its charge rather than bump into the enemy.</summary>
+    private const float WaitingDistance = 3f;
+    private const float WalkLookAhead = 0.8f;
+    private const float WalkMargin = 0.5f;
+    private const float DashMargin = 0.2f;
+    /// <summary>A walk that brings the player this near an enemy bumps into it and stuns the player.</summary>
+    private const float BumpClearance = 1.6f;
+    private const float StandOffDistance = 3f;
+    private const int Bearings = 16;
+    private static readonly float[] Swerves = [0f, 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f];
+
+    public Player? player;
+    public ChargeController? chargeController;
+    public EnemyManager? enemyManager;
+    public SectorManager? sectorManager;
+    public IPlayState? playState;
+    public AutoplayGoal goal = new();
+
+    private readonly BotFinger _finger = new();
+    private readonly PlatformMap _map = new();
+    private readonly TargetPicker _targets = new();
+    private readonly AutoplayLog _log = new();
+    private int _level = -1;
+
+    /// <summary>The goal is met; the host ends the run.</summary>
+    public bool finished => _log.finished;
+
+    protected override void LateUpdate()
+    {
+        if (player == null || chargeController == null || enemyManager == null || sectorManager == null || playState == null) return;
+        float now = Time.Time;
+        _log.Observe(now, playState.levelNo, player, enemyManager, goal);
+        if (playState.levelNo != _level)
+        {
+            _level = playState.levelNo;
+            _targets.Reset();
+        }
+        // A lift outside play is ignored; a dead or winning player is only held still, so no dash starts from a fall.
+        if (!playState.levelInPlay)
+        {
+            if (_finger.isDown) _finger.Lift(World, player.Transform.Forward, 0f);
+            return;
+        }
+        if (player.isDead || _log.levelWon || finished)
+        {
+            if (_finger.isDown) _finger.Drag(World, player.Transform.Forward, 0f);
+            return;
+        }
+        if (player.isAttacking) return;
+        if (!_finger.isDown)
+        {
+            if (!player.isStunned) _finger.Press(World);
+            return;
+        }
+        _map.Refresh(World, sectorManager);
+        Play(now);
+    }
+
+    private void Play(float now)
+    {
+        var p = player!.Transform.Position.Flat();
+        var target = _targets.Pick(enemyManager!.enemies, p, _map, now);
+        if (target == null)
+        {
+            Walk(p, Wander(p));
+            return;
+        }
+        var t = target.Transform.Position.Flat();
+        float distance = Vector3.Distance(p, t);
+        var toward = distance > 1e-3f ? (t - p) / distance : player.Transform.Forward;
+        bool charged = chargeController!.isCharging && chargeController.charge >= 1f && player.heavyAttack != null;
+        // Hemmed in, every bump would stun the player before a charge is full; a quick dash gets it out striking.
+        if (!charged && player.lightAttack != null && NearAnEnemy(p))
+        {
+            SpendCharge(p, toward, DashShape.Of(player.lightAttack, chargeController.isCharging ? chargeController.charge : 0f));
+            return;
+        }
+        if (!charged)
+        {
+            if (distance > WaitingDistance) Walk(p, Route(p, t));
+            else _finger.Drag(World, toward, AimDrag);
+            return;
+        }
+        var dash = DashShape.Of(player.heavyAttack!, 1f);
+        if (DashIsSafe(p, toward, dash, out var end) && dash.Reaches(p, end, t))
+        {
+            _finger.Lift(World, toward, DashDrag);
+            return;
+        }
+        // Where enemies bar the way, the charged dash clears it.
+        if (distance > dash.Length + dash.ForwardReach)
+        {
+            if (!Walk(p, Route(p, t))) SpendCharge(p, toward, dash);
+            return;
+        }
+        if (StandOff(p, t, dash) is { } spot)
+        {
+            if (!Walk(p, Route(p, spot))) SpendCharge(p, toward, dash);
+            return;
+        }
+        // No spot strikes it safely: spend the charge where it harms nothing and try another way.
+        SpendCharge(p, toward, dash);
+    }
+
+    /// <summary>Dashes towards the target when that is safe, else the safe way nearest to it; walks to the sector's middle when no way is.</summary>
+    private void SpendCharge(Vector3 p, Vector3 toward, DashShape dash)
+    {
+        if ((DashIsSafe(p, toward, dash, out _) ? toward : SafeBearing(p, toward, dash)) is { } way) _finger.Lift(World, way, DashDrag);
+        else Walk(p, SectorCentre(p));
+    }
+
+    private float BodyHalfWidth => player!.colliderSize.X * player.Transform.LossyScale.X / 2f;
+
+    private bool DashIsSafe(Vector3 from, Vector3 direction, DashShape dash, out Vector3 end)
+    {
+        end = _map.SweptEnd(from, from + direction * dash.Length, BodyHalfWidth, out _);
+        return _map.LineHolds(from, end, DashMargin);
+    }
+
+    /// <summary>The nearest spot on open ground from which a dash passes over the target and stays on the platform.</summary>
+    private Vector3? StandOff(Vector3 p, Vector3 t, DashShape dash)
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < Bearings; i++)
+        {
+            var bearing = Bearing(i);
+            var spot = t - bearing * StandOffDistance;
+            if (!_map.Holds(spot, WalkMargin) || !DashIsSafe(spot, bearing, dash, out var end) || !dash.Reaches(spot, end, t)) continue;
+            float d = Vector3.DistanceSquared(spot, p);
+            if (d < bestDistance)
+            {
+                best = spot;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    private Vector3? SafeBearing(Vector3 p, Vector3 toward, DashShape dash)
+    {
+        float start = MathF.Atan2(toward.X, toward.Z);
+        for (int i = 0; i < Bearings; i++)
+        {
+            // Nearest to the target's way first, alternating sides.
+            int step = (i + 1) / 2 * (i % 2 == 0 ? 1 : -1);
+            float angle = start + step * (2f * MathF.PI / Bearings);
+            var bearing = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            if (DashIsSafe(p, bearing, dash, out _)) return bearing;
+        }
+        return null;
+    }
+
+    /// <summary>Where to head for <paramref name="t"/>: straight when the way is open, else through the next sector along the path.</summary>
+    private Vector3 Route(Vector3 p, Vector3 t)
+    {
+        var here = _map.SectorAt(p);
+        if (here == null) return SectorCentre(p);
+        var there = _map.SectorAt(t);
+        if (there == null || there == here || _map.WalkIsOpen(p, t, BodyHalfWidth, WalkMargin)) return t;
+        return TowardsSector(p, here, there.sectorIndex);
+    }
+
+    private Vector3 Wander(Vector3 p)
+    {
+        var here = _map.SectorAt(p);
+        if (here == null) return SectorCentre(p);
+        var last = _map.sectors[^1];
+        return last == here ? here.Transform.Position.Flat() : TowardsSector(p, here, last.sectorIndex);
+    }
+
+    // Through the middle of the edge the two sectors share; once there, on to the next one's middle.
+    private Vector3 TowardsSector(Vector3 p, Sector here, int goalIndex)
+    {
+        var next = _map.SectorWithIndex(here.sectorIndex + Math.Sign(goalIndex - here.sectorIndex));
+        if (next == null) return here.Transform.Position.Flat();
+        var gate = ((here.Transform.Position + next.Transform.Position) / 2f).Flat();
+        return Vector3.DistanceSquared(p, gate) < WalkMargin * WalkMargin ? next.Transform.Position.Flat() : gate;
+    }
+
+    /// <summary>The middle of the sector under the player, or of the nearest one when it stands on none.</summary>
+    private Vector3 SectorCentre(Vector3 p)
+    {
+        Sector? nearest = _map.SectorAt(p);
+        if (nearest == null)
+        {
+            float best = float.MaxValue;
+            foreach (var sector in _map.sectors)
+            {
+                float d = Vector3.DistanceSquared(sector.Transform.Position.Flat(), p);
+                if (d < best)
+                {
+                    best = d;
+                    nearest = sector;
+                }
+            }
+        }
+        return nearest == null ? p : nearest.Transform.Position.Flat();
+    }
+
+    /// <summary>
+    /// Walks towards <paramref name="goal"/>, swerving from a way that runs off the ground or into
+    /// an enemy; stands still and answers false when every way does.
+    /// </summary>
+    private bool Walk(Vector3 p, Vector3 goal)
+    {
+        var to = goal - p;
+        if (to.LengthSquared() < 1e-4f)
+        {
+            _finger.Drag(World, player!.Transform.Forward, AimDrag);
+            return true;
+        }
+        float lookAhead = MathF.Min(WalkLookAhead, to.Length());
+        to = Vector3.Normalize(to);
+        bool onGround = _map.Holds(p, WalkMargin);
+        foreach (float swerve in Swerves)
+        {
+            var way = Turn(to, swerve);
+            // Off the safe ground already, any way back in will do.
+            var ahead = p + way * lookAhead;
+            if ((_map.Holds(ahead, WalkMargin) || (!onGround && swerve == 0f)) && !NearAnEnemy(ahead))
+            {
+                _finger.Drag(World, way, WalkDrag);
+                return true;
+            }
+        }
+        _finger.Drag(World, to, AimDrag);
+        return false;
+    }
+
+    private bool NearAnEnemy(Vector3 point)
+    {
+        foreach (var enemy in enemyManager!.enemies)
+            if (!enemy.IsDestroyed && enemy.GameObject.ActiveInHierarchy && Vector3.DistanceSquared(enemy.Transform.Position.Flat(), point) < BumpClearance * BumpClearance)
+                return true;
+        return false;
+    }
+
+    private static Vector3 Bearing(int i)
+    {
+        float angle = i * (2f * MathF.PI / Bearings);
+        return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+    }
+
+    private static Vector3 Turn(Vector3 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector3(v.X * c + v.Z * s, 0f, -v.X * s + v.Z * c);
+    }
+
+}

@@ -1,0 +1,117 @@
+namespace SectorStrike.Game.Autoplay;
+
+using System.Globalization;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Player;
+
+/// <summary>
+/// The soak's record of an autoplay run, one debug-log line per event, "autoplay " and a JSON
+/// object: "start" when an attempt at a level begins (with the heap after a full collection),
+/// "knocked-out" when it ends so, "won" with the defeated and enemy counts, the game time the level
+/// took, its attempts, the highest an enemy stood by its own movement and the frames with a
+/// position that is no number; "left" when another level starts first, "gave-up" at the time limit.
+/// </summary>
+public sealed class AutoplayLog
+{
+    public const string Prefix = "autoplay ";
+
+    private int _level = -1;
+    private int _attempt;
+    private float _levelStart;
+    private bool _wasDead;
+    private int _lastDefeated;
+    private bool _levelOver;
+    private float _highestEnemy;
+    private int _framesWithNaN;
+
+    /// <summary>The goal is met: the last level is won or a level ran out of time.</summary>
+    public bool finished { get; private set; }
+
+    /// <summary>True from the frame the level's last enemy fell until another attempt starts.</summary>
+    public bool levelWon { get; private set; }
+
+    public void Observe(float now, int level, Player player, EnemyManager enemies, AutoplayGoal goal)
+    {
+        if (level != _level)
+        {
+            if (_level >= 0 && !_levelOver) WriteLevelEnd("left", enemies, now);
+            _level = level;
+            _attempt = 0;
+            _levelStart = now;
+            _highestEnemy = float.NegativeInfinity;
+            _framesWithNaN = 0;
+            StartAttempt(enemies, player);
+        }
+        else if ((_wasDead && !player.isDead) || enemies.defeatedEnemyCount < _lastDefeated)
+        {
+            StartAttempt(enemies, player);
+        }
+        _lastDefeated = enemies.defeatedEnemyCount;
+        if (_levelOver) return;
+
+        Watch(player, enemies);
+        if (player.isDead && !_wasDead) Write("knocked-out", enemies, now, "");
+        _wasDead = player.isDead;
+
+        if (!player.isDead && enemies.LiveEnemyCount == 0 && enemies.enemyCount > 0)
+        {
+            _levelOver = true;
+            levelWon = true;
+            WriteLevelEnd("won", enemies, now);
+            if (goal.LastLevel is { } last && level >= last) finished = true;
+        }
+        else if (goal.LevelTimeLimit is { } limit && now - _levelStart > limit)
+        {
+            _levelOver = true;
+            WriteLevelEnd("gave-up", enemies, now);
+            finished = true;
+        }
+    }
+
+    private void StartAttempt(EnemyManager enemies, Player player)
+    {
+        _attempt++;
+        _levelOver = false;
+        levelWon = false;
+        _wasDead = player.isDead;
+        long heap = HeapAfterCollection();
+        Log.Info(Prefix + Invariant($"{{\"event\":\"start\",\"level\":{_level},\"attempt\":{_attempt},\"enemies\":{enemies.enemyCount},\"heap\":{heap}}}"));
+    }
+
+    // Only enemies walking on their own count: a blow may throw one up.
+    private void Watch(Player player, EnemyManager enemies)
+    {
+        bool nan = !IsFinite(player.Transform.Position);
+        foreach (var enemy in enemies.enemies)
+        {
+            if (enemy.IsDestroyed) continue;
+            var p = enemy.Transform.Position;
+            if (!IsFinite(p)) nan = true;
+            else if (!enemy.isPushed && p.Y > _highestEnemy) _highestEnemy = p.Y;
+        }
+        if (nan) _framesWithNaN++;
+    }
+
+    private void WriteLevelEnd(string kind, EnemyManager enemies, float now) =>
+        Write(kind, enemies, now, Invariant($",\"attempts\":{_attempt},\"enemyHeight\":{Number(_highestEnemy)},\"nanFrames\":{_framesWithNaN}"));
+
+    private void Write(string kind, EnemyManager enemies, float now, string extra) =>
+        Log.Info(Prefix + Invariant($"{{\"event\":\"{kind}\",\"level\":{_level},\"attempt\":{_attempt},\"defeated\":{enemies.defeatedEnemyCount},\"enemies\":{enemies.enemyCount},\"time\":{Math.Round(now - _levelStart, 2)}{extra}}}"));
+
+    private static long HeapAfterCollection()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    // A level whose enemies never stood leaves no height to report.
+    private static string Number(float value) => float.IsFinite(value) ? Math.Round(value, 3).ToString(CultureInfo.InvariantCulture) : "null";
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

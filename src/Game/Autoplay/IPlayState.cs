@@ -1,0 +1,10 @@
+namespace SectorStrike.Game.Autoplay;
+
+/// <summary>What the bot asks of the game beyond the scene it looks at.</summary>
+public interface IPlayState
+{
+    /// <summary>True while the level takes input: play goes on and hits count.</summary>
+    bool levelInPlay { get; }
+
+    int levelNo { get; }
+}

@@ -1,0 +1,9 @@
+namespace SectorStrike.Game.Flow;
+
+using SectorStrike.Game.Autoplay;
+
+/// <summary>The director answers the autoplay bot's one question the scene cannot.</summary>
+public sealed partial class GameDirector : IPlayState
+{
+    bool IPlayState.levelInPlay => _gameState == GameState.Ongoing;
+}

@@ -1,0 +1,69 @@
+namespace SectorStrike.Game.Tests.Autoplay;
+
+using System.Numerics;
+using SectorStrike.Game.Autoplay;
+using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Level;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tests.Flow;
+
+/// <summary>The bot in the real main scene, headless, playing through the pointer alone.</summary>
+public sealed class AutoplayBotTests
+{
+    [Fact]
+    public void OnTheFirstLevelItWalksToTheNearestEnemyAndStrikesItWithinSixSeconds()
+    {
+        using var f = new GameFixture(startLevel: 1);
+        AutoplaySetup.Install(f.Director, new AutoplayGoal());
+        var enemies = f.Director.enemyManager!.enemies.ToList();
+        var start = f.PlayerTransform.Position;
+        var nearest = enemies.MinBy(e => Vector3.Distance(e.Transform.Position, start))!;
+        float begun = f.World.Time.Time;
+
+        Enemy? struck = null;
+        while (struck == null && f.World.Time.Time - begun < 6f)
+        {
+            f.Host.Step();
+            struck = enemies.FirstOrDefault(e => e.hitPoints < 1f);
+        }
+
+        Assert.NotNull(struck);
+        Assert.True(Vector3.Distance(struck.Transform.Position, nearest.Transform.Position) < 4f,
+            $"the first blow fell on the enemy at {struck.Transform.Position}, not near the nearest one at {nearest.Transform.Position}");
+        Assert.True(Vector3.Distance(f.PlayerTransform.Position, struck.Transform.Position) < 4f, "the blow was struck from afar");
+    }
+
+    /// <summary>
+    /// With every edge of the level opened nothing holds the player back; a bot that walked or
+    /// dashed without looking would leave the ground within moments.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void OnALevelWithEveryEdgeOpenItStaysOnTheGroundWhileFightingItsWayAlong(int level)
+    {
+        using var f = new GameFixture(startLevel: level, beforeStart: () => Constant.isAVersion = true);
+        var sectors = f.Director.sectorManager!.sectors;
+        foreach (var sector in sectors)
+            foreach (var direction in DirectionMethods.AllDirections)
+                sector.MarkDirectionAsLeadingInside(direction);
+        AutoplaySetup.Install(f.Director, new AutoplayGoal());
+        var enemies = f.Director.enemyManager!.enemies.ToList();
+
+        int furthestSector = 0;
+        for (int frame = 0; frame < 60 * 90; frame++)
+        {
+            f.Host.Step();
+            var p = f.PlayerTransform.Position;
+            var under = sectors.FirstOrDefault(s => Math.Abs(p.X - s.Transform.Position.X) <= SectorManager.SectorSize / 2f
+                && Math.Abs(p.Z - s.Transform.Position.Z) <= SectorManager.SectorSize / 2f);
+            Assert.True(under != null, $"frame {frame}: the player at {p} stands on no sector");
+            furthestSector = Math.Max(furthestSector, under.sectorIndex);
+        }
+
+        Assert.True(furthestSector >= 5, $"the bot got no further than sector {furthestSector}");
+        Assert.True(enemies.Count(e => e.hitPoints < 1f) >= enemies.Count / 2, $"only {enemies.Count(e => e.hitPoints < 1f)} of {enemies.Count} enemies were struck");
+    }
+}

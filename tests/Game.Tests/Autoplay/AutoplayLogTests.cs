@@ -1,0 +1,85 @@
+namespace SectorStrike.Game.Tests.Autoplay;
+
+using System.Text.Json;
+using SectorStrike.Engine.Core;
+using SectorStrike.Game.Autoplay;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Tests.Flow;
+
+/// <summary>
+/// What a soak reads of a run. Enemies here fall the moment they have no hit points left, a
+/// stand-in for their defeat, so that a level can be won.
+/// </summary>
+public sealed class AutoplayLogTests
+{
+    [Fact]
+    public void AWonLevelIsLoggedWithItsCountsAttemptsAndTimeAndTheLastLevelEndsTheRun()
+    {
+        using var capture = Log.Capture();
+        using var f = new GameFixture(startLevel: 4, testOverrides: c => c.skipThroughLevels = true);
+        var bot = AutoplaySetup.Install(f.Director, new AutoplayGoal(LastLevel: 4));
+
+        PlayUntil(f, () => bot.finished, seconds: 60f);
+
+        var won = Events(capture).Single(e => e.GetProperty("event").GetString() == "won");
+        Assert.Equal(4, won.GetProperty("level").GetInt32());
+        Assert.Equal(1, won.GetProperty("attempts").GetInt32());
+        Assert.Equal(won.GetProperty("enemies").GetInt32(), won.GetProperty("defeated").GetInt32());
+        Assert.True(won.GetProperty("time").GetDouble() > 0.5, "a level cannot be won in no time");
+        Assert.Equal(0, won.GetProperty("nanFrames").GetInt32());
+    }
+
+    [Fact]
+    public void AKnockOutAndTheRestartMakeASecondAttempt()
+    {
+        using var capture = Log.Capture();
+        using var f = new GameFixture(startLevel: 4, testOverrides: c => c.skipThroughLevels = true);
+        var bot = AutoplaySetup.Install(f.Director, new AutoplayGoal(LastLevel: 4));
+        PlayUntil(f, () => f.Director.enemyManager!.defeatedEnemyCount > 0, seconds: 30f);
+
+        f.Player.isDead = true;
+        f.Host.Step(30);
+        f.Director.ResetLevel();
+        PlayUntil(f, () => bot.finished, seconds: 60f);
+
+        var events = Events(capture).Select(e => (e.GetProperty("event").GetString(), e.GetProperty("attempt").GetInt32())).ToList();
+        Assert.Equal([("start", 1), ("knocked-out", 1), ("start", 2), ("won", 2)], events);
+        var won = Events(capture).Single(e => e.GetProperty("event").GetString() == "won");
+        Assert.Equal(2, won.GetProperty("attempts").GetInt32());
+    }
+
+    [Fact]
+    public void ALevelThatTakesTooLongEndsTheRun()
+    {
+        using var capture = Log.Capture();
+        using var f = new GameFixture(startLevel: 4);
+        var bot = AutoplaySetup.Install(f.Director, new AutoplayGoal(LevelTimeLimit: 2f));
+
+        f.Host.StepSeconds(2.5f);
+
+        Assert.True(bot.finished);
+        var gaveUp = Events(capture).Single(e => e.GetProperty("event").GetString() == "gave-up");
+        Assert.Equal(4, gaveUp.GetProperty("level").GetInt32());
+        Assert.True(gaveUp.GetProperty("defeated").GetInt32() < gaveUp.GetProperty("enemies").GetInt32());
+    }
+
+    private static void PlayUntil(GameFixture f, Func<bool> done, float seconds)
+    {
+        float until = f.World.Time.Time + seconds;
+        while (!done())
+        {
+            Assert.True(f.World.Time.Time < until, $"not done after {seconds} s of game time");
+            f.Host.Step();
+            var enemies = f.Director.enemyManager!;
+            foreach (var enemy in enemies.enemies.Where(e => e.hitPoints <= 0f).ToList())
+            {
+                f.Director.EnemyDefeated(enemy);
+                f.World.Destroy(enemy.GameObject);
+            }
+        }
+    }
+
+    private static IEnumerable<JsonElement> Events(Log.CaptureScope capture) =>
+        capture.Entries.Where(e => e.Message.StartsWith(AutoplayLog.Prefix, StringComparison.Ordinal))
+            .Select(e => JsonDocument.Parse(e.Message[AutoplayLog.Prefix.Length..]).RootElement.Clone());
+}
