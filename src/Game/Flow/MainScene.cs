@@ -4,6 +4,8 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
@@ -26,6 +28,8 @@ public static class MainScene
     private static readonly Color Sky = new(0.55f, 0.78f, 0.92f);
     /// <summary>Props knocked off the platform are gone once they fall this far, well below where a falling enemy's own fall ends (-80).</summary>
     private const float FallLimit = -100f;
+    /// <summary>The explosion the director makes for explosive props and a revive.</summary>
+    private const string PropExplosion = "Ballistic";
 
     /// <param name="startLevel">Plays this level instead of the stored one (the command line's --level).</param>
     public static GameDirector Build(World world, string contentFolder, TestConfiguration testConfiguration, int? startLevel = null)
@@ -44,6 +48,7 @@ public static class MainScene
 
         var weapons = WeaponFile.Folder.LoadAll(contentFolder);
         var enemyThemes = EnemyThemeFile.Folder.LoadAll(contentFolder);
+        var explosions = ExplosionFile.Folder.LoadAll(contentFolder);
         GameDirector? director = null;
         world.Instantiate(() =>
         {
@@ -89,6 +94,7 @@ public static class MainScene
             {
                 p.weaponManager = weaponManager;
                 p.audioManager = audio;
+                p.fxManager = fx;
                 p.testManager = testManager;
             })).GetComponent<Player>()!;
             weaponManager.player = player;
@@ -114,6 +120,7 @@ public static class MainScene
             director.levelManager = levels;
             director.cameraController = rig.CameraController;
             director.sectorManager = sectors;
+            director.explosionPrefab = Explosion(explosions, PropExplosion).Build;
             var enemyManager = Manager<EnemyManager>();
             enemyManager.testManager = testManager;
             enemyManager.optionsManager = options;
@@ -177,8 +184,13 @@ public static class MainScene
             return managers;
         });
         world.SetService<ITraceSource>(director!);
+        world.SetService<IHitJudge>(director!);
         return director!;
     }
+
+    private static ExplosionAsset Explosion(IReadOnlyList<ExplosionAsset> explosions, string name) =>
+        explosions.FirstOrDefault(e => e.name == name)
+        ?? throw new ContentException(ExplosionFile.Folder.FolderName, $"the blast of explosive props needs an explosion named '{name}'");
 
     private static GameObject Child(GameObject parent, string name)
     {

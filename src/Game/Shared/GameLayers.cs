@@ -18,5 +18,11 @@ public static class GameLayers
         layers.NameLayer(PlayerProjectile, "PlayerProjectile");
         layers.NameLayer(EnemyProjectile, "EnemyProjectile");
         layers.NameLayer(UI3DModel, "UI 3D Model");
+        // A volley leaves one hand together, so projectiles of one side never meet; across sides
+        // they do (an enemy's is turned back). The detectors' layer looks for no projectile.
+        layers.IgnoreLayerCollision(PlayerProjectile, PlayerProjectile);
+        layers.IgnoreLayerCollision(EnemyProjectile, EnemyProjectile);
+        layers.IgnoreLayerCollision(PlayerProjectile, PhysicsLayers.IgnoreRaycast);
+        layers.IgnoreLayerCollision(EnemyProjectile, PhysicsLayers.IgnoreRaycast);
     }
 }
