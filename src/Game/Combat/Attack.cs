@@ -246,7 +246,8 @@ public sealed class Attack : Component
         }
         else if (attackSource == AttackSource.Player && target.CompareTag("Projectile"))
         {
-            if (target.GetComponentInParent<Projectile>() is { } projectile) StrikeProjectile(projectile);
+            // The player's own projectiles leave through its swing; only an enemy's is struck back.
+            if (target.GetComponentInParent<Projectile>() is { enemyProjectile: true } projectile) StrikeProjectile(projectile);
         }
         else if (attackSource == AttackSource.Enemy && target.CompareTag("Player"))
         {

@@ -62,6 +62,8 @@ public sealed class Projectile : Component
     private Routine? _expiryRoutine;
     private Routine? _curveRoutine;
     private bool _counted;
+    /// <summary>The body it flies through, its own collider a trigger until it is out the other side.</summary>
+    private Collider? _passingThrough;
 
     public bool isDestroyed => _isDestroyed;
 
@@ -159,12 +161,14 @@ public sealed class Projectile : Component
         var other = collision.GameObject;
         if (other.CompareTag("Player"))
         {
-            gameDirector?.ProjectileHitsPlayer(this, direction);
+            // The player's own projectiles start in its hand, inside its body: they fly on.
+            if (enemyProjectile) gameDirector?.ProjectileHitsPlayer(this, direction);
+            else PassThrough(collision.Collider);
             return;
         }
         if (other.CompareTag("Enemy"))
         {
-            HitEnemy(other);
+            HitEnemy(collision.Collider);
             return;
         }
         if (other.CompareTag("Projectile"))
@@ -186,19 +190,20 @@ public sealed class Projectile : Component
             MakeExplosion();
             return;
         }
-        if (shouldBeDestroyedOnCollision || AfterContactSpeed() < minSpeedToStayAlive) DestroyProjectile();
+        if (shouldBeDestroyedOnCollision) DestroyProjectile();
+        else StartCoroutine(CheckSpeedAfterContact());
     }
 
     /// <summary>
     /// An enemy's own projectiles fly on past enemies: the thrower's hand sits inside its body.
     /// A piercing one hits each enemy once per hit ID, however long it takes to pass through.
     /// </summary>
-    private void HitEnemy(GameObject other)
+    private void HitEnemy(Collider other)
     {
-        var enemy = other.GetComponentInParent<Enemy>();
+        var enemy = other.GameObject.GetComponentInParent<Enemy>();
         if (enemyProjectile || enemy == null)
         {
-            Fly();
+            PassThrough(other);
             return;
         }
         if (!piercesEnemies)
@@ -208,14 +213,38 @@ public sealed class Projectile : Component
             return;
         }
         if (enemy.lastHitID != hitID) gameDirector?.ProjectileHitsEnemy(this, enemy, direction);
-        Fly();
+        PassThrough(other);
     }
 
-    private float AfterContactSpeed() => _rigidBody?.Velocity.Length() ?? speed;
+    /// <summary>Flies on unchanged through <paramref name="other"/>, touching nothing solid until out of it.</summary>
+    private void PassThrough(Collider other)
+    {
+        Fly();
+        if (_collider == null) return;
+        _collider.IsTrigger = true;
+        _passingThrough = other;
+    }
+
+    /// <summary>Contacts are found after a step and answered by the next one, so the bounce shows a step later.</summary>
+    private IEnumerator CheckSpeedAfterContact()
+    {
+        yield return WaitForFixedUpdate.Instance;
+        yield return WaitForFixedUpdate.Instance;
+        if ((_rigidBody?.Velocity.Length() ?? speed) < minSpeedToStayAlive) DestroyProjectile();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_isDestroyed && other.GameObject.CompareTag("Chest")) DestroyProjectile();
+        if (_isDestroyed) return;
+        if (other.GameObject.CompareTag("Chest")) DestroyProjectile();
+        else if (_passingThrough != null && other != _passingThrough && other.GameObject.CompareTag("Enemy")) HitEnemy(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other != _passingThrough || _collider == null) return;
+        _passingThrough = null;
+        _collider.IsTrigger = false;
     }
 
     /// <summary>Sends it back as a player projectile along <paramref name="reflectionDirection"/>, which may be longer than a unit (a blast's offset).</summary>
