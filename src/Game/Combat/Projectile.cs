@@ -161,9 +161,7 @@ public sealed class Projectile : Component
         var other = collision.GameObject;
         if (other.CompareTag("Player"))
         {
-            // The player's own projectiles start in its hand, inside its body: they fly on.
-            if (enemyProjectile) gameDirector?.ProjectileHitsPlayer(this, direction);
-            else PassThrough(collision.Collider);
+            gameDirector?.ProjectileHitsPlayer(this, direction);
             return;
         }
         if (other.CompareTag("Enemy"))

@@ -2,7 +2,6 @@ namespace SectorStrike.Game.Combat;
 
 using System.Text.Json.Serialization;
 using SectorStrike.Engine.Core;
-using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Presentation;
 
@@ -52,27 +51,7 @@ public sealed class ProjectileFile : IAssetFile<ProjectileAsset>
         check.Above("explosionSize", ExplosionSize);
         if (DebrisColors.Length == 0) throw check.Fail("debrisColors", "needs at least one colour");
         var explosion = Explosion == null ? null : check.Named("explosion", Explosion, ExplosionFile.Folder, e => e.name);
-        return new ProjectileAsset(name, model, explosion)
-        {
-            radius = Radius,
-            mass = Mass,
-            speed = Speed,
-            hitStyle = HitStyle,
-            isSpinningProjectile = IsSpinningProjectile,
-            spinPeriod = SpinPeriod,
-            spinsForward = SpinsForward,
-            ignoreGravity = IgnoreGravity,
-            isCurving = IsCurving,
-            curveAmount = CurveAmount,
-            shouldBeDestroyedOnCollision = ShouldBeDestroyedOnCollision,
-            piercesEnemies = PiercesEnemies,
-            piercesProjectiles = PiercesProjectiles,
-            piercesProps = PiercesProps,
-            minSpeedToStayAlive = MinSpeedToStayAlive,
-            explosionStrength = ExplosionStrength,
-            explosionSize = ExplosionSize,
-            debrisColors = [.. DebrisColors],
-        };
+        return new ProjectileAsset(name, () => ProjectileTemplate.Build(this, model, explosion));
     }
 }
 

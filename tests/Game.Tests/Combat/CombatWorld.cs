@@ -25,9 +25,9 @@ internal static class CombatWorld
     public static string ThrowerPath => Path.Combine(RepoRoot.Find(), "tests", "Game.Tests", "Combat", "Fixtures", "thrower.json");
 
     /// <summary>The game with the test weapon that throws in a spread as the only one.</summary>
-    public static GameFixture WithThrower()
+    public static GameFixture WithThrower(int? level = null)
     {
-        var f = new GameFixture();
+        var f = new GameFixture(startLevel: level);
         f.Director.weaponManager!.SelectWeapon(WeaponFile.Folder.Load(ThrowerPath, ContentFolder.Resolve()));
         f.Host.Step();
         return f;

@@ -6,6 +6,7 @@ using SectorStrike.Game.Combat;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.Player;
 using SectorStrike.Game.Tests.TestSupport;
 
@@ -170,5 +171,37 @@ public sealed class RangedAttackTests
         Assert.Equal("broken.json", error.File);
         Assert.Contains(field, error.Message);
         Assert.Contains(reason, error.Message);
+    }
+
+    // The dash starts as the throw leaves the hand: the player's body runs into its own projectiles, which fly on untouched.
+    [Fact]
+    public void TheDashingPlayerLeavesItsOwnProjectilesUntouched()
+    {
+        using var f = CombatWorld.WithThrower(level: 5);
+        f.Hold(new Vector2(0f, 2.2f), 0.3f);
+        f.Release(new Vector2(0f, 2.2f));
+        var thrown = CombatWorld.All<Projectile>(f.World);
+        Assert.Equal(3, thrown.Count);
+        f.Seconds(0.4f);
+
+        Assert.All(thrown, p => WalkingTests.AssertNear(p.direction * p.speed, p.GetComponent<Engine.Physics.Rigidbody>()!.Velocity, 0.05f));
+    }
+
+    // Projectiles of one side never meet (a volley leaves one hand); across sides they do. The player
+    // dashes through its own, and the detectors look for none.
+    [Theory]
+    [InlineData(GameLayers.PlayerProjectile, GameLayers.PlayerProjectile, false)]
+    [InlineData(GameLayers.EnemyProjectile, GameLayers.EnemyProjectile, false)]
+    [InlineData(GameLayers.PlayerProjectile, GameLayers.EnemyProjectile, true)]
+    [InlineData(GameLayers.PlayerProjectile, GameLayers.Player, false)]
+    [InlineData(GameLayers.EnemyProjectile, GameLayers.Player, true)]
+    [InlineData(GameLayers.PlayerProjectile, Engine.Physics.PhysicsLayers.IgnoreRaycast, false)]
+    [InlineData(GameLayers.EnemyProjectile, Engine.Physics.PhysicsLayers.Default, true)]
+    [InlineData(GameLayers.PlayerProjectile, Engine.Physics.PhysicsLayers.Default, true)]
+    public void TheProjectileLayersMeetOnlyWhatTheyMayHit(int a, int b, bool meet)
+    {
+        var layers = new Engine.Physics.PhysicsLayers();
+        GameLayers.Register(layers);
+        Assert.Equal(meet, !layers.GetIgnoreLayerCollision(a, b));
     }
 }
