@@ -107,6 +107,8 @@ public sealed class Projectile : Component
     protected override void Update()
     {
         if (_isDestroyed) return;
+        // A body that went away while being passed through never says it was left.
+        if (_passingThrough is { IsActiveAndEnabled: false }) EndPassThrough();
         if (isSpinningProjectile && modelTransform != null && spinPeriod > 0f) Spin(360f * Time.DeltaTime / spinPeriod);
         lifeTime -= Time.DeltaTime;
         if (lifeTime <= 0f) DestroyProjectile();
@@ -234,15 +236,27 @@ public sealed class Projectile : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (_isDestroyed) return;
-        if (other.GameObject.CompareTag("Chest")) DestroyProjectile();
-        else if (_passingThrough != null && other != _passingThrough && other.GameObject.CompareTag("Enemy")) HitEnemy(other);
+        if (other.GameObject.CompareTag("Chest"))
+        {
+            DestroyProjectile();
+        }
+        else if (_passingThrough != null && other != _passingThrough)
+        {
+            // Passing through one body it still meets the next.
+            if (other.GameObject.CompareTag("Enemy")) HitEnemy(other);
+            else if (other.GameObject.CompareTag("Player") && enemyProjectile) gameDirector?.ProjectileHitsPlayer(this, direction);
+        }
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other != _passingThrough || _collider == null) return;
+        if (other == _passingThrough) EndPassThrough();
+    }
+
+    private void EndPassThrough()
+    {
         _passingThrough = null;
-        _collider.IsTrigger = false;
+        if (_collider != null) _collider.IsTrigger = false;
     }
 
     /// <summary>Sends it back as a player projectile along <paramref name="reflectionDirection"/>, which may be longer than a unit (a blast's offset).</summary>

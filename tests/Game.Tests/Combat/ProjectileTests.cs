@@ -238,4 +238,21 @@ public sealed class ProjectileTests
         f.Seconds(Explosion.Lifetime + 0.1f);
         Assert.Equal((0, 0), Counts());
     }
+
+    // A defeated enemy's body goes without a word of being left; what was passing through it turns solid again.
+    [Fact]
+    public void AProjectilePassingThroughABodyThatGoesIsSolidAgain()
+    {
+        using var f = new GameFixture();
+        var enemy = CombatWorld.SolidEnemy(f, CombatWorld.Away + new Vector3(1f, -1f, 0f));
+        var shuriken = CombatWorld.Launch(f, CombatWorld.ShippedProjectile("Shuriken"), CombatWorld.Away, Vector3.UnitX, speed: 5f);
+        var collider = shuriken.GetComponent<SphereCollider>()!;
+        for (int i = 0; i < 30 && !collider.IsTrigger; i++) f.Host.Step();
+        Assert.True(collider.IsTrigger, "the shuriken should be passing through the enemy");
+
+        enemy.GameObject.SetActive(false);
+        f.Host.Step();
+        Assert.False(collider.IsTrigger);
+    }
 }
+
