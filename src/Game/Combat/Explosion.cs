@@ -30,6 +30,8 @@ public sealed class Explosion : Component
     public bool canBeBoostedByExplosives = true;
     public ExplosionType explosionType;
     public bool propExplosion = true;
+    /// <summary>The projectile that left this blast, which flies on through it rather than being turned back.</summary>
+    public Projectile? sourceProjectile;
 
     public float damage => strength;
 
@@ -95,7 +97,8 @@ public sealed class Explosion : Component
         else if (target.CompareTag("Projectile"))
         {
             // The offset is not made unit length: a projectile near the edge flies back faster.
-            if (target.GetComponentInParent<Projectile>() is { } projectile) projectile.Reflect(projectile.Transform.Position - Transform.Position, false);
+            if (target.GetComponentInParent<Projectile>() is { } projectile && projectile != sourceProjectile)
+                projectile.Reflect(projectile.Transform.Position - Transform.Position, false);
         }
     }
 

@@ -180,13 +180,13 @@ public sealed class Projectile : Component
             }
             if (piercesProjectiles)
             {
-                Fly();
+                PassThrough(collision.Collider);
                 return;
             }
         }
         else if (other.CompareTag("MovableProp") && piercesProps)
         {
-            Fly();
+            PassThrough(collision.Collider);
             MakeExplosion();
             return;
         }
@@ -307,6 +307,7 @@ public sealed class Projectile : Component
         explosion.gameDirector = gameDirector;
         explosion.fxManager = fxManager;
         explosion.audioManager = audioManager;
+        explosion.sourceProjectile = this;
         explosion.UpdateStrength(explosionStrength, explosionSize);
     }
 }

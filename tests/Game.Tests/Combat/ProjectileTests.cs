@@ -254,5 +254,25 @@ public sealed class ProjectileTests
         f.Host.Step();
         Assert.False(collider.IsTrigger);
     }
+
+    // Through a crate it flies on, leaving a blast behind at each prop it pierces.
+    [Fact]
+    public void AProjectileThatPiercesPropsFliesOnThroughACrateLeavingABlast()
+    {
+        using var f = new GameFixture();
+        var crate = HitFixtures.Prop(f, CombatWorld.Away + new Vector3(2f, 0f, 0f), 2f);
+        var bomb = CombatWorld.Launch(f, CombatWorld.ShippedProjectile("Fire Bomb"), CombatWorld.Away, Vector3.UnitX);
+        bomb.GetComponent<Rigidbody>()!.UseGravity = false;
+        bomb.shouldBeDestroyedOnCollision = false;
+        bomb.piercesProps = true;
+        f.Seconds(0.5f);
+
+        Assert.False(bomb.isDestroyed);
+        Assert.True(bomb.Transform.Position.X > CombatWorld.Away.X + 4f, $"the bomb stopped at {bomb.Transform.Position}");
+        Assert.True(crate.Velocity.X > 1f, "the blast should throw the crate");
+        WalkingTests.AssertNear(Vector3.UnitX * 10f, Velocity(bomb), 0.05f);
+        var blast = Assert.Single(CombatWorld.All<Explosion>(f.World));
+        Assert.InRange(blast.Transform.Position.X, CombatWorld.Away.X + 1f, CombatWorld.Away.X + 2f);
+    }
 }
 
