@@ -37,15 +37,16 @@ public sealed class AssetFolder<TFile, TAsset> where TFile : class, IAssetFile<T
     /// <summary>The order of the loaded assets when it is not the order of their files.</summary>
     public Func<TAsset, int>? SortKey { get; init; }
 
-    public IReadOnlyList<TAsset> LoadAll(string contentFolder) => LoadFolder(Path.Combine(contentFolder, FolderName));
+    public IReadOnlyList<TAsset> LoadAll(string contentFolder) => LoadFolder(Path.Combine(contentFolder, FolderName), contentFolder);
 
-    public IReadOnlyList<TAsset> LoadFolder(string folder)
+    /// <param name="contentFolder">Where the assets the files name are looked up; by default the folder's parent.</param>
+    public IReadOnlyList<TAsset> LoadFolder(string folder, string? contentFolder = null)
     {
         var assets = new List<TAsset>();
         var fileOfKey = new Dictionary<object, string>();
         foreach (string path in ContentFolderFiles.Json(folder, Kind, MayBeEmpty))
         {
-            var asset = Load(path);
+            var asset = Load(path, contentFolder ?? Path.GetDirectoryName(Path.GetFullPath(folder)));
             string file = Path.GetFileName(path);
             object key = _key(asset);
             if (!fileOfKey.TryAdd(key, file)) throw new ContentException(file, _keyField, $"{Show(key)} is already the {_keyField} of {fileOfKey[key]}");
@@ -55,13 +56,16 @@ public sealed class AssetFolder<TFile, TAsset> where TFile : class, IAssetFile<T
     }
 
     /// <summary>One file of this kind; errors name it by its file name.</summary>
-    public TAsset Load(string path)
+    /// <param name="contentFolder">Where the assets it names are looked up; by default the parent of the file's folder.</param>
+    public TAsset Load(string path, string? contentFolder = null)
     {
         string file = Path.GetFileName(path);
-        return ContentFile.Read(path, file, _shape).ToAsset(new ContentCheck(file));
+        contentFolder ??= Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(path)));
+        return ContentFile.Read(path, file, _shape).ToAsset(new ContentCheck(file, contentFolder));
     }
 
-    public TAsset Parse(string file, byte[] json) => ContentFile.Parse(json, file, _shape).ToAsset(new ContentCheck(file));
+    public TAsset Parse(string file, byte[] json, string? contentFolder = null) =>
+        ContentFile.Parse(json, file, _shape).ToAsset(new ContentCheck(file, contentFolder));
 
     private static string Show(object key) => key is string text ? $"\"{text}\"" : Convert.ToString(key, CultureInfo.InvariantCulture)!;
 }

@@ -11,19 +11,38 @@ public sealed class ContentCheck
 {
     private readonly string _prefix;
 
-    public ContentCheck(string file) : this(file, "") { }
+    /// <param name="contentFolder">The content folder the file belongs to, where the assets it names are looked up.</param>
+    public ContentCheck(string file, string? contentFolder = null) : this(file, "", contentFolder) { }
 
-    private ContentCheck(string file, string prefix)
+    private ContentCheck(string file, string prefix, string? contentFolder)
     {
         File = file;
         _prefix = prefix;
+        ContentFolder = contentFolder;
     }
 
     /// <summary>The file as errors name it.</summary>
     public string File { get; }
 
+    /// <summary>The content folder the file belongs to; null for a file read on its own.</summary>
+    public string? ContentFolder { get; }
+
     /// <summary>The checks for the fields inside <paramref name="field"/>, e.g. "lightAttack" or "props[2]".</summary>
-    public ContentCheck In(string field) => new(File, $"{_prefix}{field}.");
+    public ContentCheck In(string field) => new(File, $"{_prefix}{field}.", ContentFolder);
+
+    /// <summary>
+    /// The asset of <paramref name="folder"/> that <paramref name="field"/> names, read from this
+    /// file's content folder; a name no file there has is refused with the names there are.
+    /// </summary>
+    public TAsset Named<TFile, TAsset>(string field, string name, AssetFolder<TFile, TAsset> folder, Func<TAsset, string> nameOf)
+        where TFile : class, IAssetFile<TAsset>
+    {
+        if (ContentFolder == null) throw Fail(field, $"names {folder.Kind} '{name}', which is only found in a content folder");
+        var assets = folder.LoadAll(ContentFolder);
+        foreach (var asset in assets)
+            if (nameOf(asset) == name) return asset;
+        throw Fail(field, $"no {folder.Kind} '{name}'; known: {string.Join(", ", assets.Select(nameOf))}");
+    }
 
     /// <summary>The full path of <paramref name="field"/> as errors name it.</summary>
     public string PathOf(string field) => _prefix + field;

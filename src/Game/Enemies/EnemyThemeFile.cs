@@ -6,9 +6,8 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Content;
-using SectorStrike.Game.Shared;
 
-/// <summary>An enemy theme as content/enemy-themes/*.json writes it; models are named from <see cref="EnemyModels"/>.</summary>
+/// <summary>An enemy theme as content/enemy-themes/*.json writes it; models are named from <see cref="EnemyModels"/>, the projectile from content/projectiles.</summary>
 public sealed class EnemyThemeFile : IAssetFile<EnemyTheme>
 {
     /// <summary>Every theme of the content folder, in file-name order; names must differ.</summary>
@@ -46,7 +45,6 @@ public sealed class EnemyThemeFile : IAssetFile<EnemyTheme>
                 throw check.Fail(field, $"model '{model}' has no transform named '{hand}' (handTransformName)");
             return build;
         }
-        var projectile = Model(check, "projectilePrefab", ProjectilePrefab);
         return new EnemyTheme
         {
             name = name,
@@ -60,7 +58,7 @@ public sealed class EnemyThemeFile : IAssetFile<EnemyTheme>
             giantEnemyModel = Character("giantEnemyModel", GiantEnemyModel),
             specialMeleeEnemyModel = Character("specialMeleeEnemyModel", SpecialMeleeEnemyModel),
             dummyModelPrefab = Character("dummyModel", DummyModel),
-            projectilePrefab = () => EnemyProjectile(projectile),
+            projectilePrefab = check.Named("projectilePrefab", ProjectilePrefab, ProjectileFile.Folder, p => p.name).Build,
             baseEnemyMaterial = new Material(materialName, BaseEnemyMaterial.Color),
             handTransformName = hand,
         };
@@ -68,15 +66,6 @@ public sealed class EnemyThemeFile : IAssetFile<EnemyTheme>
 
     private static Func<GameObject> Model(ContentCheck check, string field, string name) =>
         EnemyModels.Find(name) ?? throw check.Fail(field, $"no enemy model '{name}'; known: {string.Join(", ", EnemyModels.Names)}");
-
-    private static GameObject EnemyProjectile(Func<GameObject> model)
-    {
-        var go = model();
-        go.Tag = "Projectile";
-        go.Layer = GameLayers.EnemyProjectile;
-        go.AddComponent<Projectile>();
-        return go;
-    }
 
     private static bool HasTransform(World scratch, Func<GameObject> model, string transformName)
     {

@@ -134,6 +134,9 @@ public sealed partial class GameDirector
         propRigidBody.AddForce(directionVector.NormalizedOrZero() * magnitude * 100f, ForceMode.Impulse);
     }
 
+    // The ball's stand, which leaves the scene once the ball is struck, arrives with the reward game.
+    public void PlayerAttackHitsRewardBall(RewardBall rewardBall) { }
+
     public void PlayerAttackHitsChest(Chest chest)
     {
         chest.Open();
@@ -224,10 +227,17 @@ public sealed partial class GameDirector
     public void MakeAnExplosion(Vector3 position, float strengthMultiplier)
     {
         if (explosionPrefab == null) return;
-        var explosion = World.Instantiate(explosionPrefab);
-        explosion.Transform.Position = position;
-        explosion.GetComponent<Explosion>()?.UpdateStrength(strengthMultiplier);
+        var go = World.Instantiate(explosionPrefab, position, Quaternion.Identity, LevelHolder());
+        if (go.GetComponent<Explosion>() is not { } explosion) return;
+        explosion.gameDirector = this;
+        explosion.fxManager = fxManager;
+        explosion.audioManager = audioManager;
+        explosion.UpdateStrength(strengthMultiplier);
     }
+
+    public Attack? CurrentPlayerAttack() => player?.currentAttack;
+
+    public Transform? LevelHolder() => sectorManager?.sectorHolder?.Transform;
 
     public void MakeAlertSignal(Vector3 position)
     {

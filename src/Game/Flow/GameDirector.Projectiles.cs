@@ -16,6 +16,9 @@ public sealed partial class GameDirector
         var go = World.Instantiate(template, position, Quaternion.Identity, holder?.Transform);
         var projectile = go.GetComponent<Projectile>()
                          ?? throw new InvalidOperationException($"GameDirector: the enemy projectile '{go.Name}' has no Projectile component.");
+        projectile.gameDirector = this;
+        projectile.fxManager = fxManager;
+        projectile.audioManager = audioManager;
         projectile.direction = direction;
         projectile.damage = upgradeManager?.EnemyDamageMultiplier(enemy) ?? 1f;
         projectile.enemyProjectile = true;

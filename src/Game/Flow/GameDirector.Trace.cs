@@ -1,6 +1,7 @@
 namespace SectorStrike.Game.Flow;
 
 using System.Text.Json;
+using SectorStrike.Game.Combat;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
@@ -39,6 +40,9 @@ public sealed partial class GameDirector : ITraceSource
             writer.WriteEndObject();
         }
         writer.WriteNumber("sector", SectorIndexUnderPlayer());
+        var census = CombatCensus.Of(World);
+        writer.WriteNumber("projectiles", census.projectilesInFlight);
+        writer.WriteNumber("explosions", census.explosionsAlive);
     }
 
     /// <summary>The index of the sector the player stands over, or −1 off the platform.</summary>

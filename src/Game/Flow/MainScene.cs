@@ -5,6 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
+using SectorStrike.Game.Content;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
@@ -29,6 +30,8 @@ public static class MainScene
     private const float FallLimit = -100f;
     /// <summary>How near the player walks before a resting enemy notices it; the noticing enemy's alarm then wakes its group.</summary>
     private const float PlayerNoticeRadius = 9f;
+    /// <summary>The explosion the director makes for explosive props and a revive.</summary>
+    private const string PropExplosion = "Ballistic";
 
     /// <param name="startLevel">Plays this level instead of the stored one (the command line's --level).</param>
     public static GameDirector Build(World world, string contentFolder, TestConfiguration testConfiguration, int? startLevel = null)
@@ -47,6 +50,7 @@ public static class MainScene
 
         var weapons = WeaponFile.Folder.LoadAll(contentFolder);
         var enemyThemes = EnemyThemeFile.Folder.LoadAll(contentFolder);
+        var explosions = ExplosionFile.Folder.LoadAll(contentFolder);
         GameDirector? director = null;
         world.Instantiate(() =>
         {
@@ -92,6 +96,7 @@ public static class MainScene
             {
                 p.weaponManager = weaponManager;
                 p.audioManager = audio;
+                p.fxManager = fx;
                 p.testManager = testManager;
             })).GetComponent<Player>()!;
             weaponManager.player = player;
@@ -121,6 +126,7 @@ public static class MainScene
             director.levelManager = levels;
             director.cameraController = rig.CameraController;
             director.sectorManager = sectors;
+            director.explosionPrefab = Explosion(explosions, PropExplosion).Build;
             var enemyManager = Manager<EnemyManager>();
             enemyManager.testManager = testManager;
             enemyManager.optionsManager = options;
@@ -185,8 +191,13 @@ public static class MainScene
             return managers;
         });
         world.SetService<ITraceSource>(director!);
+        world.SetService<IHitJudge>(director!);
         return director!;
     }
+
+    private static ExplosionAsset Explosion(IReadOnlyList<ExplosionAsset> explosions, string name) =>
+        explosions.FirstOrDefault(e => e.name == name)
+        ?? throw new ContentException(ExplosionFile.Folder.FolderName, $"the blast of explosive props needs an explosion named '{name}'");
 
     private static GameObject Child(GameObject parent, string name)
     {

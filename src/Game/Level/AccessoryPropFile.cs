@@ -16,8 +16,11 @@ public sealed class AccessoryPropFile
     public float Yaw { get; set; }
     [JsonRequired] public Color Color { get; set; }
     public bool InNextSector { get; set; }
-    /// <summary>Movable only: heavier than 3 stops a dash; touching it slows walking by mass / 10.</summary>
+    /// <summary>Movable and explosive barrel only: heavier than 3 stops a dash; touching it slows walking by mass / 10.</summary>
     public float? Mass { get; set; }
+    /// <summary>Force field only: the push on every body inside, and whether it starts switched on.</summary>
+    public float? Force { get; set; }
+    public bool? On { get; set; }
     /// <summary>Slides back and forth to its position plus this offset.</summary>
     public Vector3? MoveBy { get; set; }
     /// <summary>Turns back and forth (or round and round, with spinLoop "Restart") to these Euler angles.</summary>
@@ -77,7 +80,30 @@ public sealed class AccessoryPropFile
     internal float MassOf(ContentCheck check)
     {
         if (Mass is not { } mass) return AccessoryProp.DefaultMass;
-        if (Kind != AccessoryPropKind.Movable) throw check.Fail("mass", "only a Movable prop has a mass");
+        if (Kind is not (AccessoryPropKind.Movable or AccessoryPropKind.ExplosiveBarrel)) throw check.Fail("mass", "only a Movable prop or an ExplosiveBarrel has a mass");
         return check.Above("mass", mass);
+    }
+
+    internal float ForceOf(ContentCheck check)
+    {
+        if (Force is not { } force) return AccessoryProp.DefaultFieldForce;
+        if (Kind != AccessoryPropKind.ForceField) throw check.Fail("force", "only a ForceField has a force");
+        return check.AtLeast("force", force);
+    }
+
+    internal bool OnOf(ContentCheck check)
+    {
+        if (On is not { } on) return true;
+        if (Kind != AccessoryPropKind.ForceField) throw check.Fail("on", "only a ForceField is switched on or off");
+        return on;
+    }
+
+    /// <summary>Pads are stepped over, so they stay as low as any fixed decoration.</summary>
+    internal void CheckPadHeight(ContentCheck check)
+    {
+        if (Kind is (AccessoryPropKind.ForceField or AccessoryPropKind.ImpactSource) && Position.Y + Size.Y / 2f > AccessoryProp.MaxPadTop)
+            throw check.Fail("size", $"a {Kind} pad must not reach above {ContentCheck.Show(AccessoryProp.MaxPadTop)}");
+        if (Kind is (AccessoryPropKind.ForceField or AccessoryPropKind.ImpactSource or AccessoryPropKind.ExplosiveBarrel) && (MoveBy != null || SpinTo != null))
+            throw check.Fail("kind", $"a {Kind} neither slides nor turns");
     }
 }

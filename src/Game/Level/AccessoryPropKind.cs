@@ -8,4 +8,10 @@ public enum AccessoryPropKind
     Movable,
     /// <summary>A field of small decorations scattered on a grid around the prop's place.</summary>
     Spawner,
+    /// <summary>A loose barrel that blows up when struck hard, hit by a projectile or caught in a blast; stand them in rows and they go off one after the other.</summary>
+    ExplosiveBarrel,
+    /// <summary>A low pad whose volume keeps pushing loose bodies along the prop's facing.</summary>
+    ForceField,
+    /// <summary>A low bumper that kicks away the loose bodies that touch it.</summary>
+    ImpactSource,
 }

@@ -4,16 +4,23 @@ using System.Numerics;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Combat;
 using SectorStrike.Game.Level.Props;
 
 /// <summary>One prop of an accessory set, in the set's space.</summary>
 public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 Position, Vector3 Size, float Yaw, Material Material, bool InNextSector)
 {
     public const float DefaultMass = 2f;
+    public const float DefaultFieldForce = 25f;
+    /// <summary>The highest a pad may reach: it is stepped over like a low decoration.</summary>
+    public const float MaxPadTop = 0.3f;
 
     public AccessoryPropMotion Motion { get; init; } = AccessoryPropMotion.None;
     /// <summary>The body's mass when the prop is movable.</summary>
     public float Mass { get; init; } = DefaultMass;
+    /// <summary>A force field's push and whether it starts on.</summary>
+    public float FieldForce { get; init; } = DefaultFieldForce;
+    public bool FieldOn { get; init; } = true;
 }
 
 /// <summary>A designer's accessory set: its placement rules and the props it is built from.</summary>
@@ -55,16 +62,33 @@ public sealed class SectorAccessorySetAsset
             BuildSpawner(prop, parent);
             return;
         }
-        var go = Block(prop.Name, prop.Size, prop.Material);
+        var go = prop.Kind == AccessoryPropKind.ExplosiveBarrel ? CombatProps.Barrel(prop.Name, prop.Size, prop.Material) : Block(prop.Name, prop.Size, prop.Material);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = prop.Position;
         go.Transform.LocalEulerAngles = new Vector3(0f, prop.Yaw, 0f);
-        if (prop.Kind == AccessoryPropKind.Movable)
+        switch (prop.Kind)
         {
-            go.Tag = "MovableProp";
-            go.AddComponent<Rigidbody>().Mass = prop.Mass;
+            case AccessoryPropKind.Movable:
+                MakeLoose(go, prop.Mass);
+                break;
+            case AccessoryPropKind.ExplosiveBarrel:
+                MakeLoose(go, prop.Mass);
+                go.AddComponent<Explosive>().explosionPoint = go.Transform;
+                break;
+            case AccessoryPropKind.ForceField:
+                CombatProps.AddForceField(go, prop.FieldForce, prop.FieldOn);
+                break;
+            case AccessoryPropKind.ImpactSource:
+                go.AddComponent<ImpactSource>();
+                break;
         }
         prop.Motion.Apply(go, prop.Position, prop.Yaw, prop.Size);
+    }
+
+    private static void MakeLoose(GameObject go, float mass)
+    {
+        go.Tag = "MovableProp";
+        go.AddComponent<Rigidbody>().Mass = mass;
     }
 
     /// <summary>A grid of the prop's block centred on its place; each copy may vary as its motion says.</summary>

@@ -36,7 +36,10 @@ public sealed class SectorAccessorySetFile : IAssetFile<SectorAccessorySetAsset>
             {
                 Motion = prop.MotionOf(at),
                 Mass = prop.MassOf(at),
+                FieldForce = prop.ForceOf(at),
+                FieldOn = prop.OnOf(at),
             };
+            prop.CheckPadHeight(at);
         }
         if (props.Any(p => p.InNextSector) && SectorAccessorySetType != SectorAccesorySetType.BeforeEnemy)
             throw check.Fail("props", "only a BeforeEnemy set reaches into the next sector");

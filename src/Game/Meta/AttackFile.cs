@@ -29,4 +29,12 @@ public sealed class AttackFile
     /// <summary>The hit collision box in the player's space.</summary>
     [JsonRequired] public Vector3 HitBoxCenter { get; set; }
     [JsonRequired] public Vector3 HitBoxSize { get; set; }
+    public FXStrength HapticStrength { get; set; } = FXStrength.Medium;
+    /// <summary>Plays at every hit pulse, pitched up by the charge.</summary>
+    public SoundEffectType DefaultSoundEffect { get; set; } = SoundEffectType.Whoosh;
+    /// <summary>Waits before each extra sound; each plays the next of <see cref="AttackSoundEffectTypes"/>, round and round.</summary>
+    public float[] SoundEffectTimings { get; set; } = [];
+    public SoundEffectType[] AttackSoundEffectTypes { get; set; } = [];
+    /// <summary>What the attack throws; none keeps it melee only.</summary>
+    public RangedAttackFile? Ranged { get; set; }
 }

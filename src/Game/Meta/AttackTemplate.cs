@@ -39,10 +39,20 @@ internal static class AttackTemplate
         check.Above("hitBoxSize[0]", attack.HitBoxSize.X);
         check.Above("hitBoxSize[1]", attack.HitBoxSize.Y);
         check.Above("hitBoxSize[2]", attack.HitBoxSize.Z);
+        Timings(check, "soundEffectTimings", attack.SoundEffectTimings);
+        if (attack.SoundEffectTimings.Length > 0 && attack.AttackSoundEffectTypes.Length == 0)
+            throw check.Fail("attackSoundEffectTypes", "soundEffectTimings needs at least one sound to play");
         return [.. attack.AnimationKeys];
     }
 
-    public static Func<GameObject> For(string name, AttackFile tuning) => () =>
+    /// <summary>The template of a checked attack; <paramref name="check"/> finds what its ranged part names.</summary>
+    public static Func<GameObject> For(string name, AttackFile tuning, ContentCheck check)
+    {
+        var ranged = tuning.Ranged?.Resolve(check.In("ranged"));
+        return () => Build(name, tuning, ranged);
+    }
+
+    private static GameObject Build(string name, AttackFile tuning, RangedAttack? ranged)
     {
         var go = new GameObject(name) { Tag = Tag };
         var box = go.AddComponent<BoxCollider>();
@@ -69,8 +79,14 @@ internal static class AttackTemplate
         attack.cantBeStoppedByEnemies = tuning.CantBeStoppedByEnemies;
         attack.hitStyle = tuning.HitStyle;
         attack.animationKeys = [.. tuning.AnimationKeys];
+        attack.hapticStrength = tuning.HapticStrength;
+        attack.defaultSoundEffect = tuning.DefaultSoundEffect;
+        attack.playsAdditionalSoundEffects = tuning.SoundEffectTimings.Length > 0;
+        attack.soundEffectTimings = [.. tuning.SoundEffectTimings];
+        attack.attackSoundEffectTypes = [.. tuning.AttackSoundEffectTypes];
+        ranged?.ApplyTo(attack);
         return go;
-    };
+    }
 
     private static void Timings(ContentCheck check, string field, float[] timings)
     {

@@ -42,8 +42,8 @@ public sealed class WeaponFile : IAssetFile<Weapon>
             leftWeaponObjectPrefab = Model(check, "leftWeaponObject", LeftWeaponObject),
             lightAttackAnimationKeys = AttackTemplate.Validate(check.In("lightAttack"), LightAttack, controller),
             heavyAttackAnimationKeys = AttackTemplate.Validate(check.In("heavyAttack"), HeavyAttack, controller),
-            lightAttackPrefab = AttackTemplate.For("Light Attack", LightAttack),
-            heavyAttackPrefab = AttackTemplate.For("Heavy Attack", HeavyAttack),
+            lightAttackPrefab = AttackTemplate.For("Light Attack", LightAttack, check.In("lightAttack")),
+            heavyAttackPrefab = AttackTemplate.For("Heavy Attack", HeavyAttack, check.In("heavyAttack")),
         };
     }
 

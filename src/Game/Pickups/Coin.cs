@@ -8,7 +8,6 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
-using SectorStrike.Game.Player;
 
 /// <summary>
 /// One coin in a level. It rests and spins until the player touches it (enemy coins skip the
@@ -87,7 +86,7 @@ public sealed class Coin : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(PlayerTemplate.Tag)) return;
+        if (!other.GameObject.CompareTag("Player")) return;
         _collider!.Enabled = false;
         World.Tweens.Kill(Transform);
         if (model != null) World.Tweens.Kill(model.Transform);

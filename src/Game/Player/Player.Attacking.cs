@@ -14,7 +14,7 @@ public sealed partial class Player
         (isHeavyAttack ? _lightAttack : _heavyAttack)?.EndAttack();
         currentAttack = chosen;
         chosen.StartAttack(Transform.Position, direction, attackMagnitude, isHeavyAttack, _hitID);
-        _hitID += chosen.meleeHitCount + chosen.rangedHitCount;
+        _hitID += chosen.hitIDsPerAttack;
         StartAttackEndCheck(chosen.attackDuration);
     }
 

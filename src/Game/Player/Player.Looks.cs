@@ -88,6 +88,9 @@ public sealed partial class Player
         var attack = World.Instantiate(template, Transform).GetComponent<Attack>()
                      ?? throw new InvalidOperationException($"Player '{Name}': an attack template of the current weapon has no Attack component.");
         attack.gameDirector = gameDirector;
+        attack.fxManager = fxManager;
+        attack.audioManager = audioManager;
+        attack.wielder = this;
         return attack;
     }
 }

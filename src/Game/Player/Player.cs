@@ -25,6 +25,7 @@ public sealed partial class Player : Component, IAttackWielder
     public IPlayerEvents? gameDirector;
     public IWeaponSource? weaponManager;
     public AudioManager? audioManager;
+    public FXManager? fxManager;
     public TestManager? testManager;
     public Attack? currentAttack;
     private Attack? _lightAttack;
@@ -68,6 +69,8 @@ public sealed partial class Player : Component, IAttackWielder
     public GameObject? weaponObject => _weaponObject;
     public Attack? lightAttack => _lightAttack;
     public Attack? heavyAttack => _heavyAttack;
+    Transform? IAttackWielder.RightHand => rightHandTransform;
+    Transform? IAttackWielder.LeftHand => leftHandTransform;
     public Vector3 colliderSize => _boxCollider?.Size ?? Vector3.Zero;
     /// <summary>The next hit identifier an attack will start from.</summary>
     public int nextHitID => _hitID;

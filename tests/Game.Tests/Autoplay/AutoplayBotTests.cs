@@ -5,6 +5,7 @@ using SectorStrike.Game.Autoplay;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.Flow;
@@ -44,16 +45,19 @@ public sealed class AutoplayBotTests
     [InlineData(12)]
     public void OnALevelWithEveryEdgeOpenItStaysOnTheGroundWhileFightingItsWayAlong(int level)
     {
+        // Blows may knock a player over an open edge; what is checked here is where the bot itself goes.
         using var f = new GameFixture(startLevel: level, beforeStart: () => Constant.isAVersion = true);
-        var sectors = f.Director.sectorManager!.sectors;
+        SkillManager.isUsingNoDamage = true;
+        var sectors = f.Director.sectorManager!.sectors.ToList();
         foreach (var sector in sectors)
             foreach (var direction in DirectionMethods.AllDirections)
                 sector.MarkDirectionAsLeadingInside(direction);
         AutoplaySetup.Install(f.Director, new AutoplayGoal());
-        var enemies = f.Director.enemyManager!.enemies.ToList();
+        var manager = f.Director.enemyManager!;
+        var enemies = manager.enemies.ToList();
 
         int furthestSector = 0;
-        for (int frame = 0; frame < 60 * 90; frame++)
+        for (int frame = 0; frame < 60 * 90 && manager.LiveEnemyCount > 0; frame++)
         {
             f.Host.Step();
             var p = f.PlayerTransform.Position;

@@ -6,10 +6,7 @@ using SectorStrike.Game.Autoplay;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Tests.Flow;
 
-/// <summary>
-/// What a soak reads of a run. Enemies here fall the moment they have no hit points left, a
-/// stand-in for their defeat, so that a level can be won.
-/// </summary>
+/// <summary>What a soak reads of a run, on levels cut down to their first enemies so they are won quickly.</summary>
 public sealed class AutoplayLogTests
 {
     [Fact]
@@ -35,7 +32,8 @@ public sealed class AutoplayLogTests
         using var capture = Log.Capture();
         using var f = new GameFixture(startLevel: 4, testOverrides: c => c.skipThroughLevels = true);
         var bot = AutoplaySetup.Install(f.Director, new AutoplayGoal(LastLevel: 4));
-        PlayUntil(f, () => f.Director.enemyManager!.defeatedEnemyCount > 0, seconds: 30f);
+        f.Host.Step(10);
+        Assert.Equal(0, f.Director.enemyManager!.defeatedEnemyCount);
 
         f.Player.isDead = true;
         f.Host.Step(30);
@@ -70,12 +68,6 @@ public sealed class AutoplayLogTests
         {
             Assert.True(f.World.Time.Time < until, $"not done after {seconds} s of game time");
             f.Host.Step();
-            var enemies = f.Director.enemyManager!;
-            foreach (var enemy in enemies.enemies.Where(e => e.hitPoints <= 0f).ToList())
-            {
-                f.Director.EnemyDefeated(enemy);
-                f.World.Destroy(enemy.GameObject);
-            }
         }
     }
 

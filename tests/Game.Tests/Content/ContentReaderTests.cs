@@ -2,6 +2,7 @@ namespace SectorStrike.Game.Tests.Content;
 
 using System.Text.Json.Nodes;
 using SectorStrike.Engine.Hosting;
+using SectorStrike.Game.Combat;
 using SectorStrike.Game.Content;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
@@ -30,7 +31,8 @@ public sealed class ContentReaderTests
         (string Field, string Json) OutOfRange,
         (string Field, string Json) WrongType,
         string NullField,
-        string? RequiredField)
+        string? RequiredField,
+        string[] NamedFolders)
     {
         public override string ToString() => Name;
     }
@@ -40,7 +42,11 @@ public sealed class ContentReaderTests
         Folder(WeaponFile.Folder, c => WeaponFile.Folder.LoadAll(c).Count, "blade.json",
             ("lightAttack.damage", "-1"), ("weaponName", "5"), "weaponID", "heavyAttack.animationKeys"),
         Folder(EnemyThemeFile.Folder, c => EnemyThemeFile.Folder.LoadAll(c).Count, "brawlers.json",
-            ("baseEnemyMaterial.color[2]", "2"), ("bigEnemyModel", "[]"), "handTransformName", "titanEnemyModel"),
+            ("baseEnemyMaterial.color[2]", "2"), ("bigEnemyModel", "[]"), "handTransformName", "titanEnemyModel", "projectiles", "explosions"),
+        Folder(ProjectileFile.Folder, c => ProjectileFile.Folder.LoadAll(c).Count, "fire-bomb.json",
+            ("radius", "0"), ("spinsForward", "\"yes\""), "model", "debrisColors", "explosions"),
+        Folder(ExplosionFile.Folder, c => ExplosionFile.Folder.LoadAll(c).Count, "ballistic.json",
+            ("radius", "-1"), ("force", "\"big\""), "name", "explosionType"),
         Folder(SectorAccessorySetFile.Folder, c => SectorAccessorySetFile.Folder.LoadAll(c).Count, "01-l03-twin-pillars.json",
             ("levelRequirement", "0"), ("randomRotate90", "\"yes\""), "name", "props"),
         Folder(LevelEnvironment.Folder, c => LevelEnvironment.Folder.LoadAll(c).Count, "01-lagoon.json",
@@ -73,6 +79,8 @@ public sealed class ContentReaderTests
 
         if (fault != Fault.MissingFolder)
             Directory.CreateDirectory(kind.IsFolder ? at : content.Path);
+        // The shipped assets this kind names, so only the fault under test can fail.
+        foreach (string named in kind.NamedFolders) CopyShipped(named, Path.Combine(content.Path, named));
         if (fault is not (Fault.MissingFolder or Fault.EmptyFolder or Fault.FileOrder))
             Write(kind, at, "shipped.json", Broken(kind, fault));
 
@@ -177,6 +185,13 @@ public sealed class ContentReaderTests
     private static JsonObject Shipped(Kind kind) =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Resolve(), kind.RelativePath, kind.IsFolder ? kind.ShippedFile : "")))!.AsObject();
 
+    private static void CopyShipped(string folder, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Resolve(), folder), "*.json"))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+    }
+
     private static void Write(Kind kind, string at, string name, string json) =>
         File.WriteAllText(kind.IsFolder ? Path.Combine(at, name) : at, json);
 
@@ -197,12 +212,12 @@ public sealed class ContentReaderTests
     }
 
     private static Kind Folder<TFile, TAsset>(AssetFolder<TFile, TAsset> folder, Func<string, int> loadAll, string shippedFile,
-        (string, string) outOfRange, (string, string) wrongType, string nullField, string? requiredField)
+        (string, string) outOfRange, (string, string) wrongType, string nullField, string? requiredField, params string[] namedFolders)
         where TFile : class, IAssetFile<TAsset> =>
-        new(folder.FolderName, folder.FolderName, true, folder.Kind, folder.MayBeEmpty, loadAll, shippedFile, outOfRange, wrongType, nullField, requiredField);
+        new(folder.FolderName, folder.FolderName, true, folder.Kind, folder.MayBeEmpty, loadAll, shippedFile, outOfRange, wrongType, nullField, requiredField, namedFolders);
 
     private static Kind Single<TFile, TAsset>(AssetFile<TFile, TAsset> file, Func<string, int> load,
         (string, string) outOfRange, (string, string) wrongType, string nullField, string? requiredField)
         where TFile : class, IAssetFile<TAsset> =>
-        new(file.FileName, file.FileName, false, null, false, load, file.FileName, outOfRange, wrongType, nullField, requiredField);
+        new(file.FileName, file.FileName, false, null, false, load, file.FileName, outOfRange, wrongType, nullField, requiredField, []);
 }

@@ -15,7 +15,7 @@ public sealed class DirectorTraceTests
         f.Hold(new Vector2(0.3f, 0.4f), 0.3f);
         var line = f.TraceLine();
 
-        Assert.Equal(["state", "level", "player", "charge", "combo", "coins", "enemies", "sector"], line.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["state", "level", "player", "charge", "combo", "coins", "enemies", "sector", "projectiles", "explosions"], line.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Ongoing", line.GetProperty("state").GetString());
         Assert.Equal(4, line.GetProperty("level").GetInt32());
         Assert.Equal(f.Charge.charge, line.GetProperty("charge").GetSingle(), 4);

@@ -32,9 +32,11 @@ internal static class HitFixtures
         return attack;
     }
 
+    /// <summary>A projectile an enemy threw, coming at the player.</summary>
     public static Projectile Projectile(GameFixture f, float damage, int hitID = 0)
     {
         var projectile = new GameObject("Projectile", f.World) { Tag = "Projectile" }.AddComponent<Projectile>();
+        projectile.enemyProjectile = true;
         projectile.damage = damage;
         projectile.hitID = hitID;
         return projectile;

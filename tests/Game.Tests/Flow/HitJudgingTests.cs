@@ -168,7 +168,7 @@ public sealed class HitJudgingTests
         f.Director.ProjectileHitsPlayer(projectile, Vector3.UnitX);
         f.Host.Step();
 
-        Assert.True(projectile.GameObject.IsDestroyed);
+        Assert.True(projectile.isDestroyed);
         Assert.Equal(1f - damage, f.Player.hitPoints);
         Assert.Equal(knockedOut, f.Player.isDead);
         Assert.Equal(!knockedOut, f.Player.isStunned);
@@ -195,10 +195,10 @@ public sealed class HitJudgingTests
     }
 
     [Theory]
-    [InlineData("attacking", "isAttacking return")]
-    [InlineData("revived", "PlayerIsInvulnerable return")]
-    [InlineData("standing", "hitPoints0.75")]
-    public void AProjectileOnThePlayerLeavesItsTraceInTheDebugLog(string situation, string secondLine)
+    [InlineData("attacking", "isAttacking return", "Haptic Light")]
+    [InlineData("revived", "PlayerIsInvulnerable return", null)]
+    [InlineData("standing", "hitPoints0.75", null)]
+    public void AProjectileOnThePlayerLeavesItsTraceInTheDebugLog(string situation, string secondLine, string? reflectionHaptic)
     {
         using var f = new GameFixture();
         if (situation == "attacking") f.Tap();
@@ -212,7 +212,8 @@ public sealed class HitJudgingTests
             lines = [.. log.Entries.Where(e => e.Level == LogLevel.Debug).Select(e => e.Message)];
         }
 
-        Assert.Equal(["ProjectileHitsPlayer", secondLine], lines);
+        // A reflected projectile also buzzes lightly, which the haptics recorder logs.
+        Assert.Equal(reflectionHaptic == null ? ["ProjectileHitsPlayer", secondLine] : ["ProjectileHitsPlayer", secondLine, reflectionHaptic], lines);
     }
 
     // Attack upgrades cannot be bought yet, so the level is 1 and k = lerp(1, 2, 1/40) = 1.025, doubled for a heavy prop.

@@ -7,7 +7,7 @@ using SectorStrike.Game.Tests.Flow;
 public sealed class GameLayersTests
 {
     private static readonly (string Name, int Index)[] Layers =
-        [("Ground", 8), ("PlayerProjectile", 9), ("EnemyProjectile", 10), ("UI 3D Model", 11)];
+        [("Ground", 8), ("PlayerProjectile", 9), ("EnemyProjectile", 10), ("UI 3D Model", 11), ("Player", 12)];
 
     [Fact]
     public void TheMainSceneNamesTheGamesLayersAtTheirIndicesBesideTheEnginesOwn()
@@ -21,7 +21,7 @@ public sealed class GameLayersTests
             Assert.Equal(name, layers.LayerToName(index));
         }
         Assert.Equal(PhysicsLayers.Default, layers.NameToLayer("Default"));
-        Assert.Equal([GameLayers.Ground, GameLayers.PlayerProjectile, GameLayers.EnemyProjectile, GameLayers.UI3DModel], Layers.Select(l => l.Index));
+        Assert.Equal([GameLayers.Ground, GameLayers.PlayerProjectile, GameLayers.EnemyProjectile, GameLayers.UI3DModel, GameLayers.Player], Layers.Select(l => l.Index));
     }
 
     [Fact]
@@ -31,6 +31,6 @@ public sealed class GameLayersTests
         GameLayers.Register(layers);
         GameLayers.Register(layers);
 
-        Assert.Equal(12, layers.AddLayer("Pickup"));
+        Assert.Equal(13, layers.AddLayer("Pickup"));
     }
 }
