@@ -268,8 +268,8 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
         float b = s >= 6 ? 1.1f + 0.25f * (s - 6) : s > 0 && s % 2 == 0 ? 1.0f : 0.1f;
         int perTier = optionsManager?.levelPerTier ?? 5;
         int tier = perTier == 0 ? 0 : (level - 1) / perTier;
-        var attack = upgradeManager?.AttackUpgradeState() ?? new UpgradeState(1, true);
-        var defense = upgradeManager?.DefenseUpgradeState() ?? new UpgradeState(1, true);
+        var attack = upgradeManager?.AttackUpgradeState() ?? new UpgradeState(1, UpgradeManager.CostOfNextLevel(1), true);
+        var defense = upgradeManager?.DefenseUpgradeState() ?? new UpgradeState(1, UpgradeManager.CostOfNextLevel(1), true);
         int gap = (int)MathF.Floor(tier * 2.5f) - attack.level;
         if (gap >= 1) b += 0.25f * gap;
         if (!attack.canBeAfforded) b += 0.25f;

@@ -141,7 +141,10 @@ public static class MainScene
             hud.Coins.coinBank = coins;
             coins.coinMultiplierUI = hud.CoinMultiplier;
             director.coinManager = sectors.coinManager = coins;
-            director.upgradeManager = Manager<UpgradeManager>();
+            var upgrades = Manager<UpgradeManager>();
+            upgrades.testManager = testManager;
+            upgrades.weaponManager = weaponManager;
+            director.upgradeManager = upgrades;
             director.inputHintManager = Manager<InputHintManager>();
             director.weaponManager = weaponManager;
             var skins = Manager<SkinManager>();

@@ -2,13 +2,48 @@ namespace SectorStrike.Game.Meta;
 
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Saves;
+using SectorStrike.Game.Tuning;
 
-/// <summary>Attack and defence upgrades bought with coins.</summary>
+/// <summary>
+/// The player's attack and defence levels, saved, and the damage they make: every level of
+/// difference between attacker and defender doubles or halves a blow.
+/// </summary>
 public sealed class UpgradeManager : Component
 {
-    // Upgrades can't be bought yet: both stay at level 1 and scale nothing.
-    public UpgradeState AttackUpgradeState() => new(1, true);
-    public UpgradeState DefenseUpgradeState() => new(1, true);
-    public float PlayerDamageMultiplier(Enemy enemy) => 1f;
-    public float EnemyDamageMultiplier(Enemy enemy) => 1f;
+    public TestManager? testManager;
+    public WeaponManager? weaponManager;
+
+    public int attackLevel { get; private set; } = 1;
+    public int defenseLevel { get; private set; } = 1;
+
+    protected override void Awake()
+    {
+        attackLevel = Math.Max(Persistence.GetInt(KeyForInt.PlayerAttackLevel), 1);
+        defenseLevel = Math.Max(Persistence.GetInt(KeyForInt.PlayerDefenseLevel), 1);
+        if (testManager is { testConfiguration.isInTestMode: true, overrideUpgradeLevels: true } test)
+        {
+            attackLevel = test.overriddenAttackUpgradeLevel;
+            defenseLevel = test.overriddenDefenseUpgradeLevel;
+        }
+    }
+
+    public static int CostOfNextLevel(int level) => 50 * level + 50;
+
+    public UpgradeState AttackUpgradeState() => StateOf(attackLevel);
+    public UpgradeState DefenseUpgradeState() => StateOf(defenseLevel);
+
+    public static float DamageMultiplier(int attackerLevel, int defenderLevel) => MathF.Pow(2f, attackerLevel - defenderLevel);
+
+    public float PlayerDamageMultiplier(Enemy enemy) => DamageMultiplier(attackLevel, enemy.defenseLevel);
+
+    public float EnemyDamageMultiplier(Enemy enemy) =>
+        DamageMultiplier(enemy.attackLevel, defenseLevel + (weaponManager?.currentWeapon?.defenseBonus ?? 0));
+
+    private static UpgradeState StateOf(int level)
+    {
+        int cost = CostOfNextLevel(level);
+        return new UpgradeState(level, cost, CoinManager.CanAfford(cost));
+    }
 }

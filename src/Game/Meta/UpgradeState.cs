@@ -1,4 +1,4 @@
 namespace SectorStrike.Game.Meta;
 
-/// <summary>An upgrade's level and whether its next step can be bought now.</summary>
-public readonly record struct UpgradeState(int level, bool canBeAfforded);
+/// <summary>An upgrade's level, the price of its next step, and whether that can be bought now.</summary>
+public readonly record struct UpgradeState(int level, int cost, bool canBeAfforded);

@@ -1,9 +1,14 @@
 namespace SectorStrike.Game.Tests.Flow;
 
 using SectorStrike.Engine.Core;
+using SectorStrike.Game.Saves;
 
 public sealed class BonusChestTests
 {
+    /// <summary>A player who can afford both upgrades, so only the rule under test adds chests.</summary>
+    private static GameFixture Wealthy(int? startLevel = null) =>
+        new(storedSettings: s => s.SetInt(Persistence.StringKeyForPersistenceKey(KeyForInt.CoinCount), 100_000), startLevel: startLevel);
+
     // Level 46 allows three chests; with no tiers the upgrades never lag, so only the lose streak counts.
     [Theory]
     [InlineData(0, 0.1f)]
@@ -17,14 +22,14 @@ public sealed class BonusChestTests
     [InlineData(8, 1.6f)]
     public void TheLoseStreakSetsTheBaseValue(int loseStreak, float expected)
     {
-        using var f = new GameFixture();
+        using var f = Wealthy();
         f.Director.optionsManager!.levelPerTier = 0;
         f.Director.loseStreak = loseStreak;
 
         Assert.Equal(expected, f.Director.BonusChestValue(46), 5);
     }
 
-    // Upgrades stay at level 1 for now, so a tier from 1 on lags them by floor(tier × 2.5) − 1.
+    // With no upgrade bought both stay at level 1, so a tier from 1 on lags them by floor(tier × 2.5) − 1.
     [Theory]
     [InlineData(3, 0.1f)]
     [InlineData(5, 0.1f)]
@@ -33,9 +38,20 @@ public sealed class BonusChestTests
     [InlineData(16, 1.6f)]
     public void UpgradesLaggingTheTierAddAQuarterPerLevelOfLag(int level, float expected)
     {
-        using var f = new GameFixture();
+        using var f = Wealthy();
 
         Assert.Equal(expected, f.Director.BonusChestValue(level), 5);
+    }
+
+    [Fact]
+    public void EachUpgradeThePlayerCannotAffordAddsAQuarter()
+    {
+        // One scene at a time: the coin balance is read from the current world's store.
+        float poor, rich;
+        using (var f = new GameFixture()) poor = f.Director.BonusChestValue(46);
+        using (var f = Wealthy()) rich = f.Director.BonusChestValue(46);
+
+        Assert.Equal(rich + 0.5f, poor, 5);
     }
 
     [Theory]
@@ -43,7 +59,7 @@ public sealed class BonusChestTests
     [InlineData(2)]
     public void TheFirstTwoLevelsGetNoBonusChests(int level)
     {
-        using var f = new GameFixture();
+        using var f = Wealthy();
         f.Director.loseStreak = 7;
 
         Assert.Equal(0, f.Director.DetermineBonusChestCount(level));
@@ -57,7 +73,7 @@ public sealed class BonusChestTests
     [InlineData(46, 3)]
     public void TheCountIsCappedByTheLevel(int level, int cap)
     {
-        using var f = new GameFixture();
+        using var f = Wealthy();
         Assert.True(f.Director.BonusChestValue(level) >= cap);
 
         Assert.Equal(cap, f.Director.DetermineBonusChestCount(level));
@@ -69,7 +85,7 @@ public sealed class BonusChestTests
     [InlineData(0, 0, 0.1f)]
     public void BelowTheCapTheFractionIsTheChanceOfOneChestMore(int loseStreak, int whole, float chanceOfOneMore)
     {
-        using var f = new GameFixture();
+        using var f = Wealthy();
         f.Director.optionsManager!.levelPerTier = 0;
         f.Director.loseStreak = loseStreak;
         GameRandom.InitState(20240611);

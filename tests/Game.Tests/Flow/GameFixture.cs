@@ -128,6 +128,8 @@ public sealed class GameFixture : IDisposable
         var go = new GameObject("Enemy", World) { Tag = "Enemy" };
         go.Transform.Position = position;
         var enemy = go.AddComponent<Enemy>();
+        // An even match for a player without upgrades, so blows either way land at their face value.
+        enemy.attackLevel = enemy.defenseLevel = 1;
         enemy.Activate();
         return enemy;
     }
