@@ -36,6 +36,7 @@ public static class Launcher
             using var world = new World();
             world.Screen.Width = options.Width;
             world.Screen.Height = options.Height;
+            using var audioRecording = AudioRecording.Start(world, options);
             var settings = new FileSettingsStore(dataDir);
             world.SetService<ISettingsStore>(settings);
             try
