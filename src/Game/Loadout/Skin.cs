@@ -9,7 +9,7 @@ public sealed class Skin
     public required Func<GameObject> characterModel;
     public required string rightHandTransformName;
     public required string leftHandTransformName;
-    public required SkinAudioSet audioSet;
+    public SkinAudioSet audioSet = new();
     public UnlockMethod unlockMethod;
     public int unlockIntTarget;
     public bool needRVUnlock = true;

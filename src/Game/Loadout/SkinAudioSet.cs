@@ -3,5 +3,5 @@ namespace SectorStrike.Game.Loadout;
 /// <summary>A skin's sounds: its battle cries, by resource path in the game's audio library.</summary>
 public sealed class SkinAudioSet
 {
-    public required string[] battlecryClipPaths;
+    public string[] battlecryClipPaths = [];
 }
