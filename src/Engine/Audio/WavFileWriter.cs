@@ -6,19 +6,33 @@ using System.Buffers.Binary;
 /// Streams a mixdown into a 16-bit PCM mono WAV file. The sizes in the header are written when the
 /// file is closed; samples beyond -1..1 are clipped, as a sound card would.
 /// </summary>
+/// <remarks>The stream must be seekable; it is closed with the writer.</remarks>
 public sealed class WavFileWriter : IPcmSink, IDisposable
 {
     private const int HeaderBytes = 44;
-    private readonly FileStream _file;
+    private readonly Stream _file;
     private readonly int _sampleRate;
     private readonly byte[] _chunk = new byte[4096];
     private long _samples;
 
     public WavFileWriter(string path, int sampleRate)
+        : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), sampleRate)
+    {
+    }
+
+    public WavFileWriter(Stream stream, int sampleRate)
     {
         _sampleRate = sampleRate;
-        _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        _file = stream;
         _file.Write(new byte[HeaderBytes]);
+    }
+
+    /// <summary>A whole clip as the bytes of a WAV file.</summary>
+    public static byte[] Bytes(AudioClip clip)
+    {
+        var memory = new MemoryStream();
+        using (var writer = new WavFileWriter(memory, clip.SampleRate)) writer.Write(clip.Samples);
+        return memory.ToArray();
     }
 
     public void Write(ReadOnlySpan<float> samples)
