@@ -22,8 +22,6 @@ public sealed class AudioMixdown(IPcmSink sink, int sampleRate = 44100)
         public double Position;
     }
 
-    public int SampleRate => sampleRate;
-
     public void Start(int handle, AudioClip clip, float volume, float pitch, bool loop, double at)
     {
         RenderUntil(at);

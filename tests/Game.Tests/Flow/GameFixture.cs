@@ -7,6 +7,7 @@ using SectorStrike.Engine.Audio.Synthesis;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tests.Audio;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;

@@ -1,4 +1,6 @@
-namespace SectorStrike.Engine.Audio;
+namespace SectorStrike.Engine.Tests.Audio;
+
+using SectorStrike.Engine.Audio;
 
 /// <summary>A mixdown kept in memory, for a look at what was heard.</summary>
 public sealed class PcmBuffer : IPcmSink
