@@ -64,11 +64,8 @@ public sealed class AudioManager : Component
     /// <summary>Mutes (false) or unmutes every audio source the scene holds now, active or not.</summary>
     public void SetMixerFXVol(bool on)
     {
-        foreach (var go in World.Objects)
-        {
-            go.GetComponents(_sources);
-            foreach (var source in _sources) source.Mute = !on;
-        }
+        foreach (var go in World.Objects) go.GetComponents(_sources);
+        foreach (var source in _sources) source.Mute = !on;
         _sources.Clear();
     }
 

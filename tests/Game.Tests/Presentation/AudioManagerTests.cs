@@ -21,12 +21,7 @@ public sealed class AudioManagerTests
     private static List<AudioSource> EverySource(World world)
     {
         var all = new List<AudioSource>();
-        var found = new List<AudioSource>();
-        foreach (var go in world.Objects)
-        {
-            go.GetComponents(found);
-            all.AddRange(found);
-        }
+        foreach (var go in world.Objects) go.GetComponents(all);
         return all;
     }
 
