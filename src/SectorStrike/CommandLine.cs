@@ -31,6 +31,8 @@ public static class CommandLine
             (o, v) => o with { InputScript = ParsePath(v, "--input", "file") }),
         new("--record", "FILE", "record this session's input to FILE, replayable with --input",
             (o, v) => o with { RecordFile = ParsePath(v, "--record", "file") }),
+        new("--record-audio", "FILE", "mix the headless run's sound, in game time, into FILE (16-bit PCM WAV)",
+            (o, v) => o with { RecordAudioFile = ParseWavPath(v) }),
         new("--trace", "FILE", "write one JSON line per frame with the game's state to FILE",
             (o, v) => o with { TraceFile = ParsePath(v, "--trace", "file") }),
         new("--channel", "NAME", "distribution channel the game runs in: sucai, common, vivo, oppo or another (default desktop)",
@@ -85,6 +87,8 @@ public static class CommandLine
             throw new CommandLineException("--screenshot needs a window; drop --headless");
         if (options.Headless && options.RecordFile != null)
             throw new CommandLineException("--record needs a window to play in; drop --headless");
+        if (!options.Headless && options.RecordAudioFile != null)
+            throw new CommandLineException("--record-audio mixes a headless run; add --headless");
         if (options.InputScript != null && options.RecordFile != null)
             throw new CommandLineException("--record and --input don't go together: a replay is already recorded");
         if (options.Autoplay && options.InputScript != null)
@@ -129,6 +133,11 @@ public static class CommandLine
         ParsePath(value, "--screenshot", "file").EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? value
             : throw new CommandLineException($"--screenshot wants a file name ending in .png, not '{value}'");
+
+    private static string ParseWavPath(string value) =>
+        ParsePath(value, "--record-audio", "file").EndsWith(".wav", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new CommandLineException($"--record-audio wants a file name ending in .wav, not '{value}'");
 
     private static string ParseChannel(string value) =>
         value.Length > 0 && value.All(char.IsAsciiLetterOrDigit)

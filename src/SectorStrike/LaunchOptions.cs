@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public string? InputScript { get; init; }
     public string? RecordFile { get; init; }
     public string? TraceFile { get; init; }
+    public string? RecordAudioFile { get; init; }
     public int? Level { get; init; }
     public string? TestConfigFile { get; init; }
     public string? Cohort { get; init; }

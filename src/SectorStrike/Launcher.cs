@@ -37,6 +37,7 @@ public static class Launcher
             using var world = new World();
             world.Screen.Width = options.Width;
             world.Screen.Height = options.Height;
+            using var audioRecording = AudioRecording.Start(world, options);
             var settings = new FileSettingsStore(dataDir);
             world.SetService<ISettingsStore>(settings);
             try
@@ -69,6 +70,8 @@ public static class Launcher
             ? TestConfiguration.Asset.Load(options.TestConfigFile)
             : TestConfiguration.Asset.LoadShipped(content);
         LevelDump.ForceVariant(options);
+        // The window brings the sound card, which must be there before the scene is built: the music starts as the scene wakes.
+        using var desktop = options.OpensWindow ? OpenWindow(world, options, content, dataDir, replays: script != null) : null;
         var director = MainScene.Build(world, content, testConfiguration, options.DumpLevel ?? options.Level);
         if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
         if (options.Overview) OverviewCamera.Install(world, director);
@@ -92,18 +95,18 @@ public static class Launcher
             new FrameLoop(world, new FixedFrames(SessionHooks.DefaultFrameLength), session) { Replaying = scripted }.Run(frames, quitRequested);
             return 0;
         }
-        RunWindow(world, options, content, dataDir, session, scripted, quitRequested);
+        // A run of a set number of frames is a developer's picture or check, not a player at the window.
+        new FrameLoop(world, desktop!, session) { Replaying = scripted, PausesWhileAway = options.Frames == null }.Run(options.Frames, quitRequested);
         return 0;
     }
 
-    private static void RunWindow(World world, LaunchOptions options, string content, string dataDir, SessionHooks session, bool scripted, Func<bool> quitRequested)
+    private static DesktopHost OpenWindow(World world, LaunchOptions options, string content, string dataDir, bool replays)
     {
         var display = new DisplayFile(dataDir);
         // A replay opens at its given size, as the headless run it must match does.
-        bool fullscreen = !session.Replays && display.ReadFullscreen();
-        using var desktop = new DesktopHost(world, GameWindow.Settings(options, content, dataDir, fullscreen)) { LastFrameScreenshot = options.Screenshot };
+        bool fullscreen = !replays && display.ReadFullscreen();
+        var desktop = new DesktopHost(world, GameWindow.Settings(options, content, dataDir, fullscreen)) { LastFrameScreenshot = options.Screenshot };
         desktop.FullscreenChanged += display.WriteFullscreen;
-        // A run of a set number of frames is a developer's picture or check, not a player at the window.
-        new FrameLoop(world, desktop, session) { Replaying = scripted, PausesWhileAway = options.Frames == null }.Run(options.Frames, quitRequested);
+        return desktop;
     }
 }

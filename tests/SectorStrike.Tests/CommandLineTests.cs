@@ -29,6 +29,8 @@ public sealed class CommandLineTests
     [InlineData("--trace wants a file path, not ''", "--trace", "")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot wants a file name ending in .png, not 'shot.txt'", "--screenshot", "shot.txt")]
+    [InlineData("--record-audio mixes a headless run; add --headless", "--record-audio", "mix.wav")]
+    [InlineData("--record-audio wants a file name ending in .wav, not 'mix.mp3'", "--headless", "--record-audio", "mix.mp3")]
     [InlineData("--level wants a whole number from 1 to 2147483647, not '2147483648'", "--level", "2147483648")]
     [InlineData("--level wants a whole number from 1 to 2147483647, not '0'", "--level", "0")]
     [InlineData("--dump-level wants a whole number from 1 to 2147483647, not '99999999999'", "--dump-level", "99999999999")]

@@ -192,6 +192,7 @@ public sealed class ExecutableTests
     [InlineData("--trace", "{file}/trace.jsonl", "error: --trace cannot write '{file}/trace.jsonl': '{file}' is a file, not a folder")]
     [InlineData("--record", "{file}/deeper/input.jsonl", "error: --record cannot write '{file}/deeper/input.jsonl': '{file}' is a file, not a folder")]
     [InlineData("--screenshot", "{dir}/shots.png", "error: --screenshot names a folder, not a file: '{dir}/shots.png'")]
+    [InlineData("--record-audio", "{file}/deeper/mix.wav", "error: --record-audio cannot write '{file}/deeper/mix.wav': '{file}' is a file, not a folder")]
     [InlineData("--trace", "{script}", "error: --trace and --input name the same file '{script}'")]
     public void AnOutputFileThatCannotBeWrittenStopsTheRunBeforeItStarts(string flag, string path, string expected)
     {

@@ -51,6 +51,8 @@ public static class MainScene
         var weapons = WeaponFile.Folder.LoadAll(contentFolder);
         var enemyThemes = EnemyThemeFile.Folder.LoadAll(contentFolder);
         var explosions = ExplosionFile.Folder.LoadAll(contentFolder);
+        var sounds = SoundLibrary.Load(contentFolder);
+        world.SetService(sounds);
         GameDirector? director = null;
         world.Instantiate(() =>
         {
@@ -68,6 +70,7 @@ public static class MainScene
             var timeScale = Manager<TimeScaleManager>();
             timeScale.testManager = testManager;
             var audio = Manager<AudioManager>();
+            AudioSources.Attach(audio, sounds);
             var fx = Manager<FXManager>();
             fx.timeScaleManager = timeScale;
             fx.testManager = testManager;
@@ -149,6 +152,7 @@ public static class MainScene
             director.weaponManager = weaponManager;
             var skins = Manager<SkinManager>();
             skins.player = player;
+            skins.audioManager = audio;
             director.skinManager = skins;
             var environments = Manager<EnvironmentManager>();
             environments.testManager = testManager;

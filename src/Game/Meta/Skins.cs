@@ -11,6 +11,7 @@ public static class Skins
         characterModel = StrikerModel.Build,
         rightHandTransformName = StrikerModel.RightHandName,
         leftHandTransformName = StrikerModel.LeftHandName,
+        audioSet = new() { battlecryClipPaths = ["sounds/battlecry-1", "sounds/battlecry-2", "sounds/battlecry-3"] },
         unlockMethod = UnlockMethod.ByDefault,
         needRVUnlock = false,
     };

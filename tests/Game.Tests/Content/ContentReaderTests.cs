@@ -8,6 +8,7 @@ using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Tests.TestSupport;
 using SectorStrike.Game.Tuning;
 
@@ -57,6 +58,10 @@ public sealed class ContentReaderTests
             ("timeScale", "0"), ("playerSize", "\"big\""), "skin", null),
         Single(DesktopChannelSettings.Asset, c => DesktopChannelSettings.Asset.LoadShipped(c) == null ? 0 : 1,
             ("systemSdkLevel", "0"), ("systemSdkLevel", "\"34\""), "testProjectIds", "projectId"),
+        Folder(SoundRecipeFile.Folder, c => SoundRecipeFile.Folder.LoadAll(c).Count, "button.json",
+            ("layers[0].envelope.sustain", "2"), ("peak", "\"loud\""), "name", "layers[0].length"),
+        Single(MusicFile.Asset, c => MusicFile.Asset.LoadShipped(c) == null ? 0 : 1,
+            ("tempo", "0"), ("bars", "\"eight\""), "tracks", "tracks[0].instrument.envelope"),
     ];
 
     public static TheoryData<string, Fault> Cases()

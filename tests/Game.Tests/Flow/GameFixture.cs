@@ -2,9 +2,12 @@ namespace SectorStrike.Game.Tests.Flow;
 
 using System.Numerics;
 using System.Text.Json;
+using SectorStrike.Engine.Audio;
+using SectorStrike.Engine.Audio.Synthesis;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tests.Audio;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
@@ -28,10 +31,12 @@ public sealed class GameFixture : IDisposable
     /// <param name="testOverrides">When given, the test configuration is in test mode with these overrides.</param>
     /// <param name="frameSeconds">The length of every frame, in real seconds.</param>
     /// <param name="beforeStart">Runs once the scene is built, before its first frame starts it.</param>
+    /// <param name="audioMix">Mixes what the run plays into this buffer, from its first sample.</param>
     public GameFixture(Action<FileSettingsStore>? storedSettings = null, Action<TestConfiguration>? testOverrides = null, int? startLevel = null,
-        float frameSeconds = 1f / 60f, Action? beforeStart = null)
+        float frameSeconds = 1f / 60f, Action? beforeStart = null, PcmBuffer? audioMix = null)
     {
         Host = new HeadlessHost(frameSeconds: frameSeconds);
+        if (audioMix != null) Host.Audio.Mixdown = new AudioMixdown(audioMix, Synthesizer.SampleRate);
         Store = new FileSettingsStore(_data.Path);
         storedSettings?.Invoke(Store);
         Store.Flush();

@@ -1,0 +1,8 @@
+namespace SectorStrike.Engine.Audio.Synthesis;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}
