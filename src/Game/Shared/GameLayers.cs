@@ -29,5 +29,9 @@ public static class GameLayers
         layers.IgnoreLayerCollision(EnemyProjectile, EnemyProjectile);
         layers.IgnoreLayerCollision(PlayerProjectile, PhysicsLayers.IgnoreRaycast);
         layers.IgnoreLayerCollision(EnemyProjectile, PhysicsLayers.IgnoreRaycast);
+        // Detectors, alert signals and force fields look for bodies, the player and the edges,
+        // never for each other or the floor; in a woken crowd their spheres overlap by the thousand.
+        layers.IgnoreLayerCollision(PhysicsLayers.IgnoreRaycast, PhysicsLayers.IgnoreRaycast);
+        layers.IgnoreLayerCollision(PhysicsLayers.IgnoreRaycast, Ground);
     }
 }

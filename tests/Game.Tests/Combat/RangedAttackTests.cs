@@ -191,7 +191,8 @@ public sealed class RangedAttackTests
     }
 
     // Projectiles of one side never meet (a volley leaves one hand); across sides they do. The player
-    // dashes through its own, and the detectors look for none.
+    // dashes through its own, and the detectors look for none. Sensing spheres look for bodies, the
+    // player and the edges, never for each other or the floor.
     [Theory]
     [InlineData(GameLayers.PlayerProjectile, GameLayers.PlayerProjectile, false)]
     [InlineData(GameLayers.EnemyProjectile, GameLayers.EnemyProjectile, false)]
@@ -201,7 +202,11 @@ public sealed class RangedAttackTests
     [InlineData(GameLayers.PlayerProjectile, Engine.Physics.PhysicsLayers.IgnoreRaycast, false)]
     [InlineData(GameLayers.EnemyProjectile, Engine.Physics.PhysicsLayers.Default, true)]
     [InlineData(GameLayers.PlayerProjectile, Engine.Physics.PhysicsLayers.Default, true)]
-    public void TheProjectileLayersMeetOnlyWhatTheyMayHit(int a, int b, bool meet)
+    [InlineData(Engine.Physics.PhysicsLayers.IgnoreRaycast, Engine.Physics.PhysicsLayers.IgnoreRaycast, false)]
+    [InlineData(Engine.Physics.PhysicsLayers.IgnoreRaycast, GameLayers.Ground, false)]
+    [InlineData(Engine.Physics.PhysicsLayers.IgnoreRaycast, GameLayers.Player, true)]
+    [InlineData(Engine.Physics.PhysicsLayers.IgnoreRaycast, Engine.Physics.PhysicsLayers.Default, true)]
+    public void TheGameLayersMeetOnlyWhatTheyMayHit(int a, int b, bool meet)
     {
         var layers = new Engine.Physics.PhysicsLayers();
         GameLayers.Register(layers);
