@@ -1,6 +1,7 @@
 namespace SectorStrike.Engine.Raylib.Tests;
 
 using Raylib_cs;
+using SectorStrike.TestSupport;
 
 /// <summary>Raylib has one window per process, so every test that needs a GL context runs in this collection, one at a time.</summary>
 [CollectionDefinition(Collection, DisableParallelization = true)]
@@ -13,14 +14,20 @@ public sealed class GlWindow
     {
         Assert.SkipWhen(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "no display: run under xvfb-run (as .ci/run does) to get a GL context");
+        var display = DisplayLock.Take();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.InitWindow(width, height, title);
+        var session = new Session(display);
         Assert.True(Raylib_cs.Raylib.IsWindowReady(), "the hidden window did not open");
-        return new Session();
+        return session;
     }
 
-    public sealed class Session : IDisposable
+    public sealed class Session(IDisposable display) : IDisposable
     {
-        public void Dispose() => Raylib_cs.Raylib.CloseWindow();
+        public void Dispose()
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            display.Dispose();
+        }
     }
 }

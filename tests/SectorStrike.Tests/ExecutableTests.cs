@@ -2,6 +2,7 @@ namespace SectorStrike.Tests;
 
 using System.Diagnostics;
 using SectorStrike.Engine.Raylib;
+using SectorStrike.TestSupport;
 
 /// <summary>Runs the built program as a player would, through its command line.</summary>
 public sealed class ExecutableTests
@@ -23,6 +24,7 @@ public sealed class ExecutableTests
         }
         start.ArgumentList.Add(Path.Combine(programFolder, "SectorStrike.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        using var display = DisplayLock.OpensWindow(args) ? DisplayLock.Take() : null;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

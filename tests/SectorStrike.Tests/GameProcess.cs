@@ -2,6 +2,7 @@ namespace SectorStrike.Tests;
 
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SectorStrike.TestSupport;
 
 /// <summary>The built program running as a child process, driven the way a player's system would drive it.</summary>
 internal sealed class GameProcess : IDisposable
@@ -11,12 +12,14 @@ internal sealed class GameProcess : IDisposable
 
     private readonly Process _process;
     private readonly Task<string> _stderr;
+    private readonly IDisposable? _display;
 
     public GameProcess(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SectorStrike.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        _display = DisplayLock.OpensWindow(args) ? DisplayLock.Take() : null;
         _process = Process.Start(start)!;
         _stderr = _process.StandardError.ReadToEndAsync();
     }
@@ -68,6 +71,7 @@ internal sealed class GameProcess : IDisposable
     {
         if (!_process.HasExited) Kill();
         _process.Dispose();
+        _display?.Dispose();
     }
 
     private string Kill()

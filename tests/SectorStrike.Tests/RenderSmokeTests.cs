@@ -9,6 +9,7 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tuning;
+using SectorStrike.TestSupport;
 
 public sealed class RenderSmokeTests
 {
@@ -18,6 +19,7 @@ public sealed class RenderSmokeTests
         string? noDisplay = DisplayCheck.Problem();
         Assert.SkipWhen(noDisplay != null, $"no display ({noDisplay}): run under xvfb-run (as .ci/run does) to draw in a real window");
         string shot = Path.Combine(Path.GetTempPath(), $"sector-strike-smoke-{Guid.NewGuid():N}.png");
+        using var display = DisplayLock.Take();
         try
         {
             using var data = new TempDataFolder();
@@ -60,6 +62,7 @@ public sealed class RenderSmokeTests
     {
         string? noDisplay = DisplayCheck.Problem();
         Assert.SkipWhen(noDisplay != null, $"no display ({noDisplay}): run under xvfb-run (as .ci/run does) to draw in a real window");
+        using var display = DisplayLock.Take();
         using var data = new TempDataFolder();
         using var world = new World();
         new GameObject("Main Camera", world).AddComponent<Camera>().BackgroundColor = new SectorStrike.Engine.Core.Color(0f, 0f, 1f);
