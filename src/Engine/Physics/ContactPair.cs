@@ -18,8 +18,6 @@ internal sealed class ContactPair
     public readonly Collision ForA = new();
     public readonly Collision ForB = new();
 
-    public (long, long) Key => (A.Order, B.Order);
-
     public void Reset(Collider a, Collider b, bool isTrigger, in ContactInfo contact)
     {
         A = a;
@@ -42,6 +40,4 @@ internal sealed class ContactPair
     /// <summary>Dispatch order: by the creation order of the first collider, then of the second.</summary>
     public static bool Precedes(ContactPair x, ContactPair y) =>
         x.A.Order < y.A.Order || (x.A.Order == y.A.Order && x.B.Order < y.B.Order);
-
-    public static (long, long) KeyOf(Collider x, Collider y) => x.Order < y.Order ? (x.Order, y.Order) : (y.Order, x.Order);
 }
