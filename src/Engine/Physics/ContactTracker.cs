@@ -1,6 +1,7 @@
 namespace SectorStrike.Engine.Physics;
 
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SectorStrike.Engine.Rendering;
 
 /// <summary>
@@ -94,11 +95,12 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
     /// </summary>
     private void MergeNewPairs()
     {
-        int kept = _active.Count - _added.Count;
-        _added.Sort(PairOrder.Instance);
-        int i = kept - 1, j = _added.Count - 1;
-        for (int k = _active.Count - 1; j >= 0; k--)
-            _active[k] = i >= 0 && ContactPair.Precedes(_added[j], _active[i]) ? _active[i--] : _added[j--];
+        Span<ContactPair> active = CollectionsMarshal.AsSpan(_active);
+        Span<ContactPair> added = CollectionsMarshal.AsSpan(_added);
+        added.Sort(default(PairOrder));
+        int i = active.Length - added.Length - 1, j = added.Length - 1;
+        for (int k = active.Length - 1; j >= 0; k--)
+            active[k] = i >= 0 && ContactPair.Precedes(added[j], active[i]) ? active[i--] : added[j--];
         _added.Clear();
     }
 
