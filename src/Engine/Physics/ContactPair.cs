@@ -40,4 +40,11 @@ internal sealed class ContactPair
     /// <summary>Dispatch order: by the creation order of the first collider, then of the second.</summary>
     public static bool Precedes(ContactPair x, ContactPair y) =>
         x.A.Order < y.A.Order || (x.A.Order == y.A.Order && x.B.Order < y.B.Order);
+
+    /// <summary>
+    /// Dispatch order for sorting. Kept as one delegate: sorting with an <see cref="IComparer{T}"/>
+    /// wraps its Compare in a new delegate on every call.
+    /// </summary>
+    public static readonly Comparison<ContactPair> DispatchOrder = static (x, y) =>
+        ReferenceEquals(x, y) ? 0 : Precedes(x, y) ? -1 : 1;
 }

@@ -97,7 +97,7 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
     {
         Span<ContactPair> active = CollectionsMarshal.AsSpan(_active);
         Span<ContactPair> added = CollectionsMarshal.AsSpan(_added);
-        added.Sort(default(PairOrder));
+        added.Sort(ContactPair.DispatchOrder);
         int i = active.Length - added.Length - 1, j = added.Length - 1;
         for (int k = active.Length - 1; j >= 0; k--)
             active[k] = i >= 0 && ContactPair.Precedes(added[j], active[i]) ? active[i--] : added[j--];
