@@ -85,6 +85,7 @@ public abstract class Collider : Component
     internal bool Moved;
     internal int QueryStamp;
     internal int ProcessedStamp;
+    internal int PartnerMark;
     internal GridState GridState;
     internal CellSpan Cells;
     internal readonly List<ContactPair> Pairs = [];

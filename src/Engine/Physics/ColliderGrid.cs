@@ -79,8 +79,11 @@ internal sealed class ColliderGrid(List<Collider> all)
         c.GridState = GridState.None;
     }
 
-    /// <summary>Fills <paramref name="results"/> with each filed collider whose world box meets <paramref name="box"/>, once.</summary>
-    public void Overlapping(in Bounds box, List<Collider> results)
+    /// <summary>
+    /// Fills <paramref name="results"/> with each filed collider on a layer in <paramref name="layerMask"/>
+    /// whose world box meets <paramref name="box"/>, once.
+    /// </summary>
+    public void Overlapping(in Bounds box, int layerMask, List<Collider> results)
     {
         results.Clear();
         int query = NextQuery();
@@ -88,23 +91,23 @@ internal sealed class ColliderGrid(List<Collider> all)
         if (TooManyCells(minX, minZ, maxX, maxZ))
         {
             // A huge box meets most of the level anyway; one pass over everything beats visiting its cells.
-            foreach (var c in all) Offer(c, box, query, results);
+            foreach (var c in all) Offer(c, box, layerMask, query, results);
             return;
         }
-        foreach (var c in _large) Offer(c, box, query, results);
+        foreach (var c in _large) Offer(c, box, layerMask, query, results);
         for (int x = minX; x <= maxX; x++)
             for (int z = minZ; z <= maxZ; z++)
             {
                 if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
-                foreach (var c in cell) Offer(c, box, query, results);
+                foreach (var c in cell) Offer(c, box, layerMask, query, results);
             }
     }
 
-    private static void Offer(Collider c, in Bounds box, int query, List<Collider> results)
+    private static void Offer(Collider c, in Bounds box, int layerMask, int query, List<Collider> results)
     {
         if (c.QueryStamp == query || c.GridState == GridState.None) return;
         c.QueryStamp = query;
-        if (c.Shape.Bounds.Intersects(box)) results.Add(c);
+        if (PhysicsLayers.InMask(c.Layer, layerMask) && c.Shape.Bounds.Intersects(box)) results.Add(c);
     }
 
     private List<Collider> CellFor(int x, int z)

@@ -18,8 +18,6 @@ internal sealed class ContactPair
     public readonly Collision ForA = new();
     public readonly Collision ForB = new();
 
-    public (long, long) Key => (A.Order, B.Order);
-
     public void Reset(Collider a, Collider b, bool isTrigger, in ContactInfo contact)
     {
         A = a;
@@ -43,5 +41,10 @@ internal sealed class ContactPair
     public static bool Precedes(ContactPair x, ContactPair y) =>
         x.A.Order < y.A.Order || (x.A.Order == y.A.Order && x.B.Order < y.B.Order);
 
-    public static (long, long) KeyOf(Collider x, Collider y) => x.Order < y.Order ? (x.Order, y.Order) : (y.Order, x.Order);
+    /// <summary>
+    /// Dispatch order for sorting. Kept as one delegate: sorting with an <see cref="IComparer{T}"/>
+    /// wraps its Compare in a new delegate on every call.
+    /// </summary>
+    public static readonly Comparison<ContactPair> DispatchOrder = static (x, y) =>
+        ReferenceEquals(x, y) ? 0 : Precedes(x, y) ? -1 : 1;
 }

@@ -1,6 +1,7 @@
 namespace SectorStrike.Engine.Physics;
 
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SectorStrike.Engine.Rendering;
 
 /// <summary>
@@ -13,13 +14,13 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
     /// <summary>Solids this close already touch, so resting bodies do not flicker between enter and exit.</summary>
     public const float ContactOffset = 0.01f;
 
-    private readonly Dictionary<(long, long), ContactPair> _byKey = [];
     private readonly List<ContactPair> _active = [];
     private readonly Stack<ContactPair> _pool = [];
     private readonly List<Collider> _moved = [];
     private readonly List<Collider> _candidates = [];
-    private bool _unsorted;
+    private readonly List<ContactPair> _added = [];
     private int _stamp;
+    private int _partnerMark;
     private int _sweepMovedAt = MinimumSweep;
     private const int MinimumSweep = 1024;
 
@@ -62,9 +63,7 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
         FindNewPairs();
         foreach (var c in _moved) c.Moved = false;
         _moved.Clear();
-        if (!_unsorted) return;
-        SortActive();
-        _unsorted = false;
+        if (_added.Count > 0) MergeNewPairs();
     }
 
     /// <summary>Drops pairs whose exit went out; their colliders look again next step in case they still meet anew.</summary>
@@ -79,7 +78,6 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
                 _active[kept++] = pair;
                 continue;
             }
-            _byKey.Remove(pair.Key);
             pair.A.Pairs.Remove(pair);
             pair.B.Pairs.Remove(pair);
             if (pair.A.IsRegistered) MarkMoved(pair.A);
@@ -91,22 +89,19 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
     }
 
     /// <summary>
-    /// Insertion sort: only this step's new pairs are out of place, and unlike List.Sort with a
-    /// comparer it allocates nothing.
+    /// The pairs kept from earlier steps are still in order, so only this step's new ones are
+    /// sorted and then merged in from the back through a reused scratch list: linear in the pairs
+    /// held however many arrive, and nothing allocated.
     /// </summary>
-    private void SortActive()
+    private void MergeNewPairs()
     {
-        for (int i = 1; i < _active.Count; i++)
-        {
-            var pair = _active[i];
-            int j = i - 1;
-            while (j >= 0 && ContactPair.Precedes(pair, _active[j]))
-            {
-                _active[j + 1] = _active[j];
-                j--;
-            }
-            _active[j + 1] = pair;
-        }
+        Span<ContactPair> active = CollectionsMarshal.AsSpan(_active);
+        Span<ContactPair> added = CollectionsMarshal.AsSpan(_added);
+        added.Sort(ContactPair.DispatchOrder);
+        int i = active.Length - added.Length - 1, j = added.Length - 1;
+        for (int k = active.Length - 1; j >= 0; k--)
+            active[k] = i >= 0 && ContactPair.Precedes(added[j], active[i]) ? active[i--] : added[j--];
+        _added.Clear();
     }
 
     private void RetestKnownPairs()
@@ -136,31 +131,45 @@ internal sealed class ContactTracker(PhysicsLayers layers, ColliderGrid grid)
             c.ProcessedStamp = _stamp;
             Bounds b = c.Shape.Bounds;
             var reach = new Vector3(ContactOffset);
-            grid.Overlapping(new Bounds(b.Min - reach, b.Max + reach), _candidates);
+            grid.Overlapping(new Bounds(b.Min - reach, b.Max + reach), layers.CollisionMask(c.Layer), _candidates);
+            int partner = MarkPartners(c);
             foreach (var other in _candidates)
             {
                 // A moved partner already tested this pair from its side.
                 if (other == c || (other.Moved && other.ProcessedStamp == _stamp)) continue;
-                if (!Classify(c, other, out bool trigger)) continue;
-                var key = ContactPair.KeyOf(c, other);
-                if (_byKey.ContainsKey(key)) continue;
+                if (other.PartnerMark == partner || !Classify(c, other, out bool trigger)) continue;
                 var (first, second) = c.Order < other.Order ? (c, other) : (other, c);
                 if (!ShapeOverlap.Test(first.Shape, second.Shape, Margin(trigger), out var contact)) continue;
-                Add(key, first, second, trigger, contact);
+                Add(first, second, trigger, contact);
             }
         }
         _candidates.Clear();
     }
 
-    private void Add((long, long) key, Collider first, Collider second, bool trigger, in ContactInfo contact)
+    /// <summary>
+    /// Stamps every collider already paired with <paramref name="c"/>, so each candidate costs one
+    /// comparison however many pairs either side holds.
+    /// </summary>
+    private int MarkPartners(Collider c)
+    {
+        int mark = ++_partnerMark;
+        var pairs = c.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var pair = pairs[i];
+            (pair.A == c ? pair.B : pair.A).PartnerMark = mark;
+        }
+        return mark;
+    }
+
+    private void Add(Collider first, Collider second, bool trigger, in ContactInfo contact)
     {
         var pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
         pair.Reset(first, second, trigger, contact);
-        _byKey.Add(key, pair);
         _active.Add(pair);
+        _added.Add(pair);
         first.Pairs.Add(pair);
         second.Pairs.Add(pair);
-        _unsorted = true;
     }
 
     /// <summary>

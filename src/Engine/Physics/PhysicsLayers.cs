@@ -115,6 +115,9 @@ public sealed class PhysicsLayers
     /// <summary>Hot-path check for already validated layers.</summary>
     internal bool Collide(int layerA, int layerB) => (_ignored[layerA] & (1u << layerB)) == 0;
 
+    /// <summary>The layers <paramref name="layer"/> collides with, as a mask.</summary>
+    internal int CollisionMask(int layer) => (int)~_ignored[layer];
+
     internal static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
 
     private static void CheckName(string name)

@@ -20,10 +20,10 @@ internal sealed class PhysicsQueries(ColliderGrid grid)
     {
         results.Clear();
         var probe = WorldShape.Sphere(center, radius);
-        grid.Overlapping(probe.Bounds, _candidates);
+        grid.Overlapping(probe.Bounds, layerMask, _candidates);
         foreach (var c in _candidates)
         {
-            if (!PhysicsLayers.InMask(c.Layer, layerMask) || (c.IsTrigger && !hitTriggers)) continue;
+            if (c.IsTrigger && !hitTriggers) continue;
             if (ShapeOverlap.Test(probe, c.Shape, 0f, out _)) results.Add(c);
         }
         _candidates.Clear();
