@@ -5,6 +5,7 @@ using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// The object every enemy is created from: body collider, melee hit box, the five detectors and
@@ -25,6 +26,7 @@ public static class EnemyTemplate
 
         var colliderObject = Child(go, "Collider", Vector3.Zero);
         colliderObject.Tag = Tag;
+        colliderObject.Layer = GameLayers.EnemyBody;
         var box = colliderObject.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 0.9f, 0f);
         box.Size = new Vector3(0.9f, 1.8f, 0.9f);
@@ -32,6 +34,7 @@ public static class EnemyTemplate
         colliderObject.AddComponent<EnemyBody>().enemy = enemy;
 
         var hitBox = Child(go, "Melee Hit", Vector3.Zero);
+        hitBox.Layer = GameLayers.EnemyStrike;
         var hit = hitBox.AddComponent<BoxCollider>();
         hit.IsTrigger = true;
         hit.Center = new Vector3(0f, 0.9f, 0.8f);
@@ -39,11 +42,11 @@ public static class EnemyTemplate
         enemy.attack = hitBox.AddComponent<Attack>();
         enemy.attack.attackSource = AttackSource.Enemy;
 
-        enemy.attackProximityDetector = Detector(go, "Attack Range", "Player", DefaultAttackRadius);
-        enemy.neighbourProximityDetector = Detector(go, "Neighbours", Tag, 1.5f);
-        enemy.movementBlockerProximityDetector = Detector(go, "Movement Blockers", "Outside", 1f);
-        enemy.obstacleProximityDetector = Detector(go, "Obstacles", "MovableProp", 1.5f);
-        enemy.chestProximityDetector = Detector(go, "Chests", "Chest", 1.5f);
+        enemy.attackProximityDetector = Detector(go, "Attack Range", "Player", DefaultAttackRadius, GameLayers.PlayerSensor);
+        enemy.neighbourProximityDetector = Detector(go, "Neighbours", Tag, 1.5f, GameLayers.EnemySensor);
+        enemy.movementBlockerProximityDetector = Detector(go, "Movement Blockers", "Outside", 1f, GameLayers.PropSensor);
+        enemy.obstacleProximityDetector = Detector(go, "Obstacles", "MovableProp", 1.5f, GameLayers.PropSensor);
+        enemy.chestProximityDetector = Detector(go, "Chests", "Chest", 1.5f, GameLayers.PropSensor);
 
         enemy.defeatTrails = Particles(go, "Defeat Trails", p =>
         {
@@ -57,10 +60,10 @@ public static class EnemyTemplate
         return go;
     }
 
-    private static ProximityDetector Detector(GameObject enemy, string name, string targetTag, float radius)
+    private static ProximityDetector Detector(GameObject enemy, string name, string targetTag, float radius, int layer)
     {
         var go = Child(enemy, name + " Detector", Vector3.Zero);
-        go.Layer = PhysicsLayers.IgnoreRaycast;
+        go.Layer = layer;
         var sphere = go.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = radius;

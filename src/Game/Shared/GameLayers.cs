@@ -12,6 +12,16 @@ public static class GameLayers
     public const int UI3DModel = 11;
     /// <summary>The player's body, which its own projectiles fly out of and never meet.</summary>
     public const int Player = 12;
+    /// <summary>An enemy's body collider.</summary>
+    public const int EnemyBody = 13;
+    /// <summary>Enemies' attack-range spheres, which look for the player alone.</summary>
+    public const int PlayerSensor = 14;
+    /// <summary>Enemies' neighbour spheres, which look for other enemies' bodies alone.</summary>
+    public const int EnemySensor = 15;
+    /// <summary>Enemies' spheres for edges, props and chests, all of which stand on the default layer.</summary>
+    public const int PropSensor = 16;
+    /// <summary>An enemy's melee hit box, which strikes the player and loose props, never another enemy.</summary>
+    public const int EnemyStrike = 17;
 
     /// <summary>Names the layers in <paramref name="layers"/>, before anything asks for them by name.</summary>
     public static void Register(PhysicsLayers layers)
@@ -21,6 +31,11 @@ public static class GameLayers
         layers.NameLayer(EnemyProjectile, "EnemyProjectile");
         layers.NameLayer(UI3DModel, "UI 3D Model");
         layers.NameLayer(Player, "Player");
+        layers.NameLayer(EnemyBody, "EnemyBody");
+        layers.NameLayer(PlayerSensor, "PlayerSensor");
+        layers.NameLayer(EnemySensor, "EnemySensor");
+        layers.NameLayer(PropSensor, "PropSensor");
+        layers.NameLayer(EnemyStrike, "EnemyStrike");
         // A volley leaves one hand together, so projectiles of one side never meet; across sides
         // they do (an enemy's is turned back). The player dashes through what it threw; the
         // detectors' layer looks for no projectile.
@@ -33,5 +48,17 @@ public static class GameLayers
         // never for each other or the floor; in a woken crowd their spheres overlap by the thousand.
         layers.IgnoreLayerCollision(PhysicsLayers.IgnoreRaycast, PhysicsLayers.IgnoreRaycast);
         layers.IgnoreLayerCollision(PhysicsLayers.IgnoreRaycast, Ground);
+        // Every enemy carries its spheres through a crowd; meeting only their targets keeps the
+        // crowd from pairing each sphere with every body around it.
+        MeetsOnly(layers, PlayerSensor, Player);
+        MeetsOnly(layers, EnemySensor, EnemyBody);
+        MeetsOnly(layers, PropSensor, PhysicsLayers.Default);
+        MeetsOnly(layers, EnemyStrike, Player, PhysicsLayers.Default);
+    }
+
+    private static void MeetsOnly(PhysicsLayers layers, int layer, params int[] targets)
+    {
+        for (int other = 0; other < PhysicsLayers.Count; other++)
+            layers.IgnoreLayerCollision(layer, other, !targets.Contains(other));
     }
 }

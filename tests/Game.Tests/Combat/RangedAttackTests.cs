@@ -206,6 +206,17 @@ public sealed class RangedAttackTests
     [InlineData(Engine.Physics.PhysicsLayers.IgnoreRaycast, GameLayers.Ground, false)]
     [InlineData(Engine.Physics.PhysicsLayers.IgnoreRaycast, GameLayers.Player, true)]
     [InlineData(Engine.Physics.PhysicsLayers.IgnoreRaycast, Engine.Physics.PhysicsLayers.Default, true)]
+    [InlineData(GameLayers.PlayerSensor, GameLayers.Player, true)]
+    [InlineData(GameLayers.PlayerSensor, GameLayers.EnemyBody, false)]
+    [InlineData(GameLayers.EnemySensor, GameLayers.EnemyBody, true)]
+    [InlineData(GameLayers.EnemySensor, GameLayers.EnemySensor, false)]
+    [InlineData(GameLayers.PropSensor, Engine.Physics.PhysicsLayers.Default, true)]
+    [InlineData(GameLayers.PropSensor, GameLayers.EnemyBody, false)]
+    [InlineData(GameLayers.EnemyStrike, GameLayers.Player, true)]
+    [InlineData(GameLayers.EnemyStrike, GameLayers.EnemyBody, false)]
+    [InlineData(GameLayers.EnemyStrike, Engine.Physics.PhysicsLayers.Default, true)]
+    [InlineData(GameLayers.EnemyBody, GameLayers.EnemyBody, true)]
+    [InlineData(GameLayers.EnemyBody, GameLayers.PlayerProjectile, true)]
     public void TheGameLayersMeetOnlyWhatTheyMayHit(int a, int b, bool meet)
     {
         var layers = new Engine.Physics.PhysicsLayers();
