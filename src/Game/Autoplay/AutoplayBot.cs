@@ -14,8 +14,9 @@ using SectorStrike.Game.Player;
 /// begins, walks to the nearest live enemy (a thrower in range or one with others around it
 /// first), gathers a full charge on the way and releases into it, never dashing or walking where
 /// the ground ends. It dashes through a projectile about to hit it or at an enemy about to strike
-/// (a dash cannot be hurt and turns projectiles back) and keeps moving while a thrower aims at it. It plays through the pointer alone and decides after each
-/// frame from what the scene shows, so a run is as deterministic as a replay.
+/// (a dash cannot be hurt and turns projectiles back) and keeps moving while a thrower aims at it.
+/// It plays through the pointer alone and decides after each frame from what the scene shows, so
+/// a run is as deterministic as a replay.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -146,8 +147,8 @@ public sealed class AutoplayBot : Component
     }
 
     /// <summary>
-    /// There is no home screen yet: the bot buys between levels the way a player will there, with
-    /// the same purchases its buttons are to call, the cheaper step first and defence on a tie.
+    /// There is no home screen yet: the bot buys before every attempt the way a player will there,
+    /// with the same purchases its buttons are to call, the cheaper step first and defence on a tie.
     /// </summary>
     private void BuyUpgrades()
     {
