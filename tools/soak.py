@@ -3,7 +3,8 @@
 
 Each worker plays a run of consecutive levels in one process (so the heap can be watched from
 level to level); a level that takes longer than the time limit, or a process that fails, ends
-that process, and the worker goes on from the next level in a new one. The game's log says what
+that process, and the worker goes on from the next level in a new one on the same save, so the
+coins and upgrades it earned stay. A worker that starts past level 1 starts with an empty save. The game's log says what
 happened: one "autoplay {...}" line per attempt start, knock-out, win, give-up (see AutoplayLog).
 
     python3 tools/soak.py                       levels 1 to 200, a worker per core but one
@@ -76,9 +77,8 @@ def read_log(log_path):
     return events, errors
 
 
-def play(first, last, budget, variant, scratch):
-    """Runs one process from level `first` until `last` is won or it stops; returns (events, failures)."""
-    data = tempfile.mkdtemp(prefix=f"level-{first}-", dir=scratch)
+def play(first, last, budget, variant, data):
+    """Runs one process on the save in `data` from level `first` until `last` is won or it stops; returns (events, failures)."""
     command = ["dotnet", EXECUTABLE, "--headless", "--autoplay", "--ab", variant, "--level", str(first),
                "--last-level", str(last), "--level-time-limit", str(int(budget)), "--data-dir", data]
     result = subprocess.run(command, cwd=ROOT, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
@@ -87,16 +87,19 @@ def play(first, last, budget, variant, scratch):
     if result.returncode != 0:
         tail = "\n".join(result.stderr.strip().splitlines()[-6:])
         failures.append(f"levels from {first}: exit code {result.returncode}\n{tail}")
-    shutil.rmtree(data, ignore_errors=True)
+    # The log is read; the next process appends to a fresh one on the same save.
+    shutil.rmtree(os.path.join(data, "logs"), ignore_errors=True)
     return events, failures
 
 
 def work(first, last, budget, variant, scratch):
     """Plays levels first..last, starting a new process after one that stopped early; returns (records, failures, heaps per process)."""
     records, failures, heaps = {}, [], []
+    # One save for the worker: coins and upgrades won before a give-up stay, as they would for a player.
+    data = tempfile.mkdtemp(prefix=f"levels-{first}-", dir=scratch)
     level = first
     while level <= last:
-        events, process_failures = play(level, last, budget, variant, scratch)
+        events, process_failures = play(level, last, budget, variant, data)
         failures.extend(process_failures)
         process_heaps = []
         reached = level - 1

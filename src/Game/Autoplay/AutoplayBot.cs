@@ -5,13 +5,18 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Meta;
+using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Player;
 
 /// <summary>
-/// A simple player for developers and the soak: walks to the nearest live enemy (one with others
-/// around it first), gathers a full charge on the way and releases into it, never dashing or
-/// walking where the ground ends. It plays through the pointer alone and decides after each
-/// frame from what the scene shows, so a run is as deterministic as a replay.
+/// A simple player for developers and the soak: spends its coins on upgrades when an attempt
+/// begins, walks to the nearest live enemy (a thrower in range or one with others around it
+/// first), gathers a full charge on the way and releases into it, never dashing or walking where
+/// the ground ends. It dashes through a projectile about to hit it or at an enemy about to strike
+/// (a dash cannot be hurt and turns projectiles back) and keeps moving while a thrower aims at it.
+/// It plays through the pointer alone and decides after each frame from what the scene shows, so
+/// a run is as deterministic as a replay.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -29,12 +34,19 @@ public sealed class AutoplayBot : Component
     private const float BumpClearance = 1.6f;
     private const float StandOffDistance = 3f;
     private const int Bearings = 16;
+    /// <summary>How soon a projectile's touch or a strike makes the bot dash: the pointer is read a frame late.</summary>
+    private const float ProjectileLead = 0.2f;
+    private const float StrikeLead = 0.12f;
+    private const float SideStep = 2f;
+    /// <summary>Physics steps the charge may still grow between a lift and the game reading it.</summary>
+    private const int ChargeFrames = 3;
     private static readonly float[] Swerves = [0f, 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f];
 
     public Player? player;
     public ChargeController? chargeController;
     public EnemyManager? enemyManager;
     public SectorManager? sectorManager;
+    public UpgradeManager? upgradeManager;
     public IPlayState? playState;
     public AutoplayGoal goal = new();
 
@@ -42,7 +54,9 @@ public sealed class AutoplayBot : Component
     private readonly PlatformMap _map = new();
     private readonly TargetPicker _targets = new();
     private readonly AutoplayLog _log = new();
+    private readonly ThreatWatch _threats = new();
     private int _level = -1;
+    private (int Level, int Attempt) _shoppedFor = (-1, 0);
 
     /// <summary>The goal is met; the host ends the run.</summary>
     public bool finished => _log.finished;
@@ -56,6 +70,12 @@ public sealed class AutoplayBot : Component
         {
             _level = playState.levelNo;
             _targets.Reset();
+            _threats.Reset();
+        }
+        if ((playState.levelNo, _log.attempt) != _shoppedFor)
+        {
+            _shoppedFor = (playState.levelNo, _log.attempt);
+            BuyUpgrades();
         }
         // A lift outside play is ignored; a dead or winning player is only held still, so no dash starts from a fall.
         if (!playState.levelInPlay)
@@ -68,6 +88,7 @@ public sealed class AutoplayBot : Component
             if (_finger.isDown) _finger.Drag(World, player.Transform.Forward, 0f);
             return;
         }
+        _threats.Observe(World, enemyManager, sectorManager.sectorHolder, now);
         if (player.isAttacking) return;
         if (!_finger.isDown)
         {
@@ -81,6 +102,7 @@ public sealed class AutoplayBot : Component
     private void Play(float now)
     {
         var p = player!.Transform.Position.Flat();
+        if (Dodge(p)) return;
         var target = _targets.Pick(enemyManager!.enemies, p, _map, now);
         if (target == null)
         {
@@ -94,13 +116,13 @@ public sealed class AutoplayBot : Component
         // Hemmed in, every bump would stun the player before a charge is full; a quick dash gets it out striking.
         if (!charged && player.lightAttack != null && NearAnEnemy(p))
         {
-            SpendCharge(p, toward, DashShape.Of(player.lightAttack, chargeController.isCharging ? chargeController.charge : 0f));
+            SpendCharge(p, toward, ReleaseShape());
             return;
         }
         if (!charged)
         {
             if (distance > WaitingDistance) Walk(p, Route(p, t));
-            else _finger.Drag(World, toward, AimDrag);
+            else if (!StepOutOfLine(p)) _finger.Drag(World, toward, AimDrag);
             return;
         }
         var dash = DashShape.Of(player.heavyAttack!, 1f);
@@ -124,11 +146,68 @@ public sealed class AutoplayBot : Component
         SpendCharge(p, toward, dash);
     }
 
+    /// <summary>
+    /// There is no home screen yet: the bot buys before every attempt the way a player will there,
+    /// with the same purchases its buttons are to call, the cheaper step first and defence on a tie.
+    /// </summary>
+    private void BuyUpgrades()
+    {
+        if (upgradeManager is not { } upgrades) return;
+        int coins = CoinManager.GetCoinCount();
+        while (true)
+        {
+            bool bought = UpgradeManager.CostOfNextLevel(upgrades.attackLevel) < UpgradeManager.CostOfNextLevel(upgrades.defenseLevel)
+                ? upgrades.BuyAttackUpgrade()
+                : upgrades.BuyDefenseUpgrade();
+            int left = CoinManager.GetCoinCount();
+            // A bank that never runs down would buy for ever.
+            if (!bought || left >= coins) return;
+            coins = left;
+        }
+    }
+
+    /// <summary>Dashes into a projectile about to hit or at an enemy about to strike; false when nothing threatens.</summary>
+    private bool Dodge(Vector3 p)
+    {
+        if (player!.lightAttack == null) return false;
+        Vector3 threat;
+        if (_threats.IncomingProjectile(p, ProjectileLead) is { } shot) threat = shot.Transform.Position.Flat();
+        else if (_threats.StrikeDue(enemyManager!.enemies, StrikeLead) is { } striker) threat = striker.Transform.Position.Flat();
+        else return false;
+        var toward = threat - p;
+        toward = toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) : player.Transform.Forward;
+        SpendCharge(p, toward, ReleaseShape());
+        return true;
+    }
+
+    /// <summary>Walks across the line of a thrower winding up at the player; false when none aims or no side is open.</summary>
+    private bool StepOutOfLine(Vector3 p)
+    {
+        if (_threats.AimingThrower(enemyManager!.enemies) is not { } thrower) return false;
+        var line = p - thrower.Transform.Position.Flat();
+        if (line.LengthSquared() < 1e-6f) return false;
+        var across = Vector3.Normalize(new Vector3(-line.Z, 0f, line.X));
+        foreach (var side in (ReadOnlySpan<Vector3>)[across, -across])
+            if (_map.Holds(p + side * SideStep, WalkMargin) && Walk(p, p + side * SideStep)) return true;
+        return false;
+    }
+
     /// <summary>Dashes towards the target when that is safe, else the safe way nearest to it; walks to the sector's middle when no way is.</summary>
     private void SpendCharge(Vector3 p, Vector3 toward, DashShape dash)
     {
         if ((DashIsSafe(p, toward, dash, out _) ? toward : SafeBearing(p, toward, dash)) is { } way) _finger.Lift(World, way, DashDrag);
         else Walk(p, SectorCentre(p));
+    }
+
+    /// <summary>
+    /// The dash a lift now makes. The game reads the lift a frame later and the charge grows in
+    /// between, so a nearly full charge plans as the longer heavy dash.
+    /// </summary>
+    private DashShape ReleaseShape()
+    {
+        float charge = chargeController!.isCharging ? chargeController.charge : 0f;
+        float reached = MathF.Min(1f, charge + ChargeFrames * Time.FixedDeltaTime * chargeController.chargeSpeed);
+        return reached >= 1f && player!.heavyAttack != null ? DashShape.Of(player.heavyAttack, 1f) : DashShape.Of(player!.lightAttack!, reached);
     }
 
     private float BodyHalfWidth => player!.colliderSize.X * player.Transform.LossyScale.X / 2f;

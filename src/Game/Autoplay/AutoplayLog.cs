@@ -29,6 +29,9 @@ public sealed class AutoplayLog
     /// <summary>The goal is met: the last level is won or a level ran out of time.</summary>
     public bool finished { get; private set; }
 
+    /// <summary>The attempt at the current level, counted from 1.</summary>
+    public int attempt => _attempt;
+
     /// <summary>True from the frame the level's last enemy fell until another attempt starts.</summary>
     public bool levelWon { get; private set; }
 

@@ -5,14 +5,16 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Game.Enemies;
 
 /// <summary>
-/// Chooses the enemy to go for: the nearest along the path, preferring one with others around
-/// it, kept until it is down, out of reach or withstands the bot too long.
+/// Chooses the enemy to go for: the nearest along the path, preferring a thrower in range and one
+/// with others around it, kept until it is down, out of reach or withstands the bot too long.
 /// </summary>
 public sealed class TargetPicker
 {
     private const float GroupRadius = 3.5f;
     private const float GroupBonus = 1.5f;
     private const int GroupCount = 4;
+    /// <summary>A thrower in range keeps hurting from afar, so it goes first unless a fight is much nearer.</summary>
+    private const float ThrowerBonus = 6f;
     private const float SectorStepCost = 5f;
     // A rival must be clearly better to pull the bot off the enemy it is going for.
     private const float SwitchMargin = 4f;
@@ -98,6 +100,7 @@ public sealed class TargetPicker
         foreach (var other in enemies)
             if (other != enemy && !other.IsDestroyed && other.hitPoints > 0f && Vector3.DistanceSquared(other.Transform.Position.Flat(), p.Flat()) < GroupRadius * GroupRadius)
                 group++;
+        if (enemy.isRanged && enemy.playerInRange) cost -= ThrowerBonus;
         return cost - GroupBonus * Math.Min(group, GroupCount);
     }
 

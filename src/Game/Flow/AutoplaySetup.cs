@@ -13,6 +13,7 @@ public static class AutoplaySetup
         bot.chargeController = director.chargeController;
         bot.enemyManager = director.enemyManager;
         bot.sectorManager = director.sectorManager;
+        bot.upgradeManager = director.upgradeManager;
         bot.playState = director;
         bot.goal = goal;
         return bot;

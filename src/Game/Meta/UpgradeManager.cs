@@ -31,6 +31,32 @@ public sealed class UpgradeManager : Component
 
     public static int CostOfNextLevel(int level) => 50 * level + 50;
 
+    /// <summary>Raises the attack level by one when the coins for it are there; answers whether it did.</summary>
+    public bool BuyAttackUpgrade()
+    {
+        if (!Buy(attackLevel)) return false;
+        attackLevel++;
+        Persistence.SetInt(KeyForInt.PlayerAttackLevel, attackLevel);
+        return true;
+    }
+
+    /// <summary>Raises the defence level by one when the coins for it are there; answers whether it did.</summary>
+    public bool BuyDefenseUpgrade()
+    {
+        if (!Buy(defenseLevel)) return false;
+        defenseLevel++;
+        Persistence.SetInt(KeyForInt.PlayerDefenseLevel, defenseLevel);
+        return true;
+    }
+
+    private static bool Buy(int level)
+    {
+        int cost = CostOfNextLevel(level);
+        if (!CoinManager.CanAfford(cost)) return false;
+        CoinManager.SpendCoins(cost);
+        return true;
+    }
+
     public UpgradeState AttackUpgradeState() => StateOf(attackLevel);
     public UpgradeState DefenseUpgradeState() => StateOf(defenseLevel);
 

@@ -2,17 +2,68 @@ namespace SectorStrike.Game.Tests.Autoplay;
 
 using System.Numerics;
 using SectorStrike.Game.Autoplay;
+using SectorStrike.Game.Combat;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Loadout;
+using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
+using SectorStrike.Game.Tests.Enemies;
 using SectorStrike.Game.Tests.Flow;
 
 /// <summary>The bot in the real main scene, headless, playing through the pointer alone.</summary>
 public sealed class AutoplayBotTests
 {
+    /// <summary>Defence goes first on a tie; each step bought raises the next price of its own kind only.</summary>
+    [Theory]
+    [InlineData(350, 2, 3, 0)]
+    [InlineData(349, 2, 2, 149)]
+    [InlineData(99, 1, 1, 99)]
+    public void AtTheLevelStartItBuysTheCheaperUpgradeWhileItCanAffordOneBeforeItMoves(int coins, int attack, int defense, int left)
+    {
+        using var f = new GameFixture(storedSettings: s => GameFixture.StoreInt(s, KeyForInt.CoinCount, coins), startLevel: 1);
+        var start = f.PlayerTransform.Position;
+        AutoplaySetup.Install(f.Director, new AutoplayGoal());
+
+        f.Host.Step();
+
+        var upgrades = f.Director.upgradeManager!;
+        Assert.Equal((attack, defense, left), (upgrades.attackLevel, upgrades.defenseLevel, CoinManager.GetCoinCount()));
+        Assert.Equal(start, f.PlayerTransform.Position);
+    }
+
+    /// <summary>
+    /// A thrower too tough to fall keeps throwing rocks that knock out a player without upgrades at
+    /// one touch; the bot lives by turning them back with a dash or getting out of their way.
+    /// </summary>
+    [Fact]
+    public void ItLivesThroughTheRocksOfAThrowerByReflectingOrDodgingThem()
+    {
+        using var s = new FightScene().Emptied();
+        var thrower = s.Spawn(EnemyType.BasicRanged, s.Game.PlayerTransform.Position + new Vector3(0f, 0f, 9f));
+        thrower.attackLevel = 1;
+        thrower.defenseLevel = 30;
+        AutoplaySetup.Install(s.Game.Director, new AutoplayGoal());
+        var rocks = new HashSet<Projectile>();
+        var found = new List<Projectile>();
+
+        for (float begun = s.Game.World.Time.Time; s.Game.World.Time.Time - begun < 12f;)
+        {
+            s.Game.Host.Step();
+            Assert.False(s.Game.Player.isDead, $"a rock knocked the bot out at {s.Game.World.Time.Time - begun:0.00} s");
+            s.Game.Director.sectorManager!.sectorHolder!.GetComponentsInChildren(found);
+            foreach (var rock in found)
+                if (rock.enemyProjectile || rock.reflected) rocks.Add(rock);
+            found.Clear();
+        }
+
+        Assert.True(rocks.Count >= 1, "the thrower threw no rock");
+        Assert.Equal(1f, s.Game.Player.hitPoints);
+    }
+
     [Fact]
     public void OnTheFirstLevelItWalksToTheNearestEnemyAndStrikesItWithinSixSeconds()
     {

@@ -3,6 +3,7 @@ namespace SectorStrike.Game.Tests.Meta;
 using System.Numerics;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Meta;
+using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tests.Combat;
 using SectorStrike.Game.Tests.Flow;
@@ -24,6 +25,56 @@ public sealed class UpgradeManagerTests
     [InlineData(10, 550)]
     public void TheNextLevelCostsFiftyPerLevelAndFiftyMore(int level, int cost) =>
         Assert.Equal(cost, UpgradeManager.CostOfNextLevel(level));
+
+    /// <summary>The purchase is the same either way: the first step costs 100, the tenth 550, and a coin short buys nothing.</summary>
+    [Theory]
+    [InlineData(true, 1, 100, 2, 0)]
+    [InlineData(false, 1, 100, 2, 0)]
+    [InlineData(true, 10, 600, 11, 50)]
+    [InlineData(false, 10, 549, 10, 549)]
+    [InlineData(true, 1, 99, 1, 99)]
+    public void BuyingAStepSpendsItsPriceAndRaisesTheLevelWhenAffordable(bool attack, int level, int coins, int levelAfter, int coinsAfter)
+    {
+        var key = attack ? KeyForInt.PlayerAttackLevel : KeyForInt.PlayerDefenseLevel;
+        var other = attack ? KeyForInt.PlayerDefenseLevel : KeyForInt.PlayerAttackLevel;
+        using var f = new GameFixture(storedSettings: s =>
+        {
+            GameFixture.StoreInt(s, key, level);
+            GameFixture.StoreInt(s, other, 3);
+            GameFixture.StoreInt(s, KeyForInt.CoinCount, coins);
+        });
+        var upgrades = f.Director.upgradeManager!;
+
+        bool bought = attack ? upgrades.BuyAttackUpgrade() : upgrades.BuyDefenseUpgrade();
+
+        Assert.Equal(levelAfter > level, bought);
+        Assert.Equal(levelAfter, (attack ? upgrades.AttackUpgradeState() : upgrades.DefenseUpgradeState()).level);
+        Assert.Equal(3, (attack ? upgrades.DefenseUpgradeState() : upgrades.AttackUpgradeState()).level);
+        Assert.Equal(coinsAfter, CoinManager.GetCoinCount());
+    }
+
+    [Fact]
+    public void ABoughtLevelIsSavedAndReadByTheNextScene()
+    {
+        int attack, defense;
+        using (var first = new GameFixture(storedSettings: s => GameFixture.StoreInt(s, KeyForInt.CoinCount, 250)))
+        {
+            Assert.True(first.Director.upgradeManager!.BuyAttackUpgrade());
+            Assert.True(first.Director.upgradeManager!.BuyDefenseUpgrade());
+            first.Store.Flush();
+            attack = first.Store.GetInt(Persistence.StringKeyForPersistenceKey(KeyForInt.PlayerAttackLevel));
+            defense = first.Store.GetInt(Persistence.StringKeyForPersistenceKey(KeyForInt.PlayerDefenseLevel));
+        }
+
+        using var next = new GameFixture(storedSettings: s =>
+        {
+            GameFixture.StoreInt(s, KeyForInt.PlayerAttackLevel, attack);
+            GameFixture.StoreInt(s, KeyForInt.PlayerDefenseLevel, defense);
+        });
+
+        Assert.Equal(2, next.Director.upgradeManager!.AttackUpgradeState().level);
+        Assert.Equal(2, next.Director.upgradeManager!.DefenseUpgradeState().level);
+    }
 
     [Fact]
     public void SavedLevelsAreReadAtLeastOneAndSetBothWaysOfDamage()
