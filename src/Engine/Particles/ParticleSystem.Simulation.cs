@@ -62,9 +62,20 @@ public sealed partial class ParticleSystem
         }
     }
 
+    /// <summary>
+    /// Grows the pool by doubling up to the cap, never past it: a burst of a dozen sparks on a
+    /// short-lived object should not pay for the thousand its system could hold.
+    /// </summary>
+    private void EnsureRoomFor(int count)
+    {
+        int needed = Math.Min(_pool.Count + count, _maxParticles);
+        if (_pool.Capacity >= needed) return;
+        _pool.SetCapacity(Math.Min(_maxParticles, Math.Max(needed, Math.Max(MinimumPoolCapacity, _pool.Capacity * 2))));
+    }
+
     private void Spawn(int count, in Matrix4x4 localToWorld)
     {
-        if (_pool.Capacity != _maxParticles) _pool.SetCapacity(_maxParticles);
+        EnsureRoomFor(count);
         bool world = SimulationSpace == ParticleSimulationSpace.World;
         for (int n = 0; n < count && _pool.Count < _maxParticles; n++)
         {

@@ -29,6 +29,7 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
     private float _duration = 5f;
     private FloatRange _startLifetime = 5f;
     private FloatRange _startSize = 1f;
+    private const int MinimumPoolCapacity = 16;
     private int _maxParticles = 1000;
     private float _emissionRate = 10f;
     private float _drag;
@@ -56,7 +57,7 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
         set
         {
             _maxParticles = Require(value, value > 0, nameof(MaxParticles), "at least 1");
-            if (_pool.Capacity > 0) _pool.SetCapacity(value);
+            if (_pool.Capacity > value) _pool.SetCapacity(value);
         }
     }
 

@@ -5,6 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Shared;
 
 /// <summary>The coin's scene object: its trigger, the spinning model and the sparkle played when it is paid.</summary>
 public static class CoinTemplate
@@ -16,7 +17,7 @@ public static class CoinTemplate
     /// <summary>Builds one coin; call inside <see cref="World.Instantiate(Func{GameObject}, Transform?)"/> so the creator's settings land before it wakes.</summary>
     public static GameObject Build()
     {
-        var go = new GameObject("Coin");
+        var go = new GameObject("Coin") { Layer = GameLayers.Pickup };
         var trigger = go.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = TriggerRadius;

@@ -22,6 +22,8 @@ public static class GameLayers
     public const int PropSensor = 16;
     /// <summary>An enemy's melee hit box, which strikes the player and loose props, never another enemy.</summary>
     public const int EnemyStrike = 17;
+    /// <summary>Coins, which only the player picks up.</summary>
+    public const int Pickup = 18;
 
     /// <summary>Names the layers in <paramref name="layers"/>, before anything asks for them by name.</summary>
     public static void Register(PhysicsLayers layers)
@@ -36,6 +38,7 @@ public static class GameLayers
         layers.NameLayer(EnemySensor, "EnemySensor");
         layers.NameLayer(PropSensor, "PropSensor");
         layers.NameLayer(EnemyStrike, "EnemyStrike");
+        layers.NameLayer(Pickup, "Pickup");
         // A volley leaves one hand together, so projectiles of one side never meet; across sides
         // they do (an enemy's is turned back). The player dashes through what it threw; the
         // detectors' layer looks for no projectile.
@@ -54,6 +57,9 @@ public static class GameLayers
         MeetsOnly(layers, EnemySensor, EnemyBody);
         MeetsOnly(layers, PropSensor, PhysicsLayers.Default);
         MeetsOnly(layers, EnemyStrike, Player, PhysicsLayers.Default);
+        MeetsOnly(layers, Pickup, Player);
+        // Enemies walk by position and never look at the floor they stand on.
+        layers.IgnoreLayerCollision(EnemyBody, Ground);
     }
 
     private static void MeetsOnly(PhysicsLayers layers, int layer, params int[] targets)

@@ -172,6 +172,26 @@ public sealed class ParticleEmissionTests
     }
 
     [Fact]
+    public void A_small_burst_takes_room_for_itself_not_for_every_particle_the_system_may_hold()
+    {
+        using var fx = new ParticleFixture();
+        fx.System.MaxParticles = 1000;
+        fx.System.AddBurst(0f, 12);
+        // The world's own first frames warm up first, so only the burst is counted.
+        fx.Step(3);
+        fx.System.Play();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Step();
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(12, fx.System.ParticleCount);
+        Assert.True(spent < 100 * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>(), $"a burst of 12 allocated {spent} bytes");
+        fx.System.Emit(2000);
+        Assert.Equal(1000, fx.System.ParticleCount);
+    }
+
+    [Fact]
     public void Random_colour_from_a_list_gives_only_and_all_listed_colours()
     {
         using var fx = new ParticleFixture();

@@ -217,6 +217,9 @@ public sealed class RangedAttackTests
     [InlineData(GameLayers.EnemyStrike, Engine.Physics.PhysicsLayers.Default, true)]
     [InlineData(GameLayers.EnemyBody, GameLayers.EnemyBody, true)]
     [InlineData(GameLayers.EnemyBody, GameLayers.PlayerProjectile, true)]
+    [InlineData(GameLayers.EnemyBody, GameLayers.Ground, false)]
+    [InlineData(GameLayers.Pickup, GameLayers.Player, true)]
+    [InlineData(GameLayers.Pickup, GameLayers.EnemyBody, false)]
     public void TheGameLayersMeetOnlyWhatTheyMayHit(int a, int b, bool meet)
     {
         var layers = new Engine.Physics.PhysicsLayers();

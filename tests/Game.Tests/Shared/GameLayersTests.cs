@@ -8,7 +8,7 @@ public sealed class GameLayersTests
 {
     private static readonly (string Name, int Index)[] Layers =
         [("Ground", 8), ("PlayerProjectile", 9), ("EnemyProjectile", 10), ("UI 3D Model", 11), ("Player", 12),
-         ("EnemyBody", 13), ("PlayerSensor", 14), ("EnemySensor", 15), ("PropSensor", 16), ("EnemyStrike", 17)];
+         ("EnemyBody", 13), ("PlayerSensor", 14), ("EnemySensor", 15), ("PropSensor", 16), ("EnemyStrike", 17), ("Pickup", 18)];
 
     [Fact]
     public void TheMainSceneNamesTheGamesLayersAtTheirIndicesBesideTheEnginesOwn()
@@ -23,7 +23,7 @@ public sealed class GameLayersTests
         }
         Assert.Equal(PhysicsLayers.Default, layers.NameToLayer("Default"));
         Assert.Equal([GameLayers.Ground, GameLayers.PlayerProjectile, GameLayers.EnemyProjectile, GameLayers.UI3DModel, GameLayers.Player,
-            GameLayers.EnemyBody, GameLayers.PlayerSensor, GameLayers.EnemySensor, GameLayers.PropSensor, GameLayers.EnemyStrike], Layers.Select(l => l.Index));
+            GameLayers.EnemyBody, GameLayers.PlayerSensor, GameLayers.EnemySensor, GameLayers.PropSensor, GameLayers.EnemyStrike, GameLayers.Pickup], Layers.Select(l => l.Index));
     }
 
     [Fact]
@@ -33,6 +33,6 @@ public sealed class GameLayersTests
         GameLayers.Register(layers);
         GameLayers.Register(layers);
 
-        Assert.Equal(18, layers.AddLayer("Pickup"));
+        Assert.Equal(19, layers.AddLayer("Pickup Magnet"));
     }
 }
