@@ -44,12 +44,15 @@ def parse_arguments():
     parser.add_argument("--budget", type=float, default=180.0, help="game seconds a level may take, all attempts together (default 180)")
     parser.add_argument("--variant", choices=["A", "B"], default="A", help="the A/B variant to play (default A)")
     parser.add_argument("--json", help="also write the per-level records to this file")
+    parser.add_argument("--test-config", help="play with this test configuration, e.g. tools/soak-upgraded-player.json, whose upgrade levels match the enemies of every level")
     parser.add_argument("--no-build", action="store_true", help="use the Release build as it is")
     args = parser.parse_args()
     if args.first < 1 or args.last < args.first:
         parser.error(f"--from {args.first} --to {args.last}: want 1 <= from <= to")
     if args.jobs < 1:
         parser.error("--jobs wants 1 or more")
+    if args.test_config and not os.path.isfile(args.test_config):
+        parser.error(f"--test-config {args.test_config}: no such file")
     if args.budget <= 0:
         parser.error("--budget wants a number of seconds above 0")
     return args
@@ -77,10 +80,12 @@ def read_log(log_path):
     return events, errors
 
 
-def play(first, last, budget, variant, data):
+def play(first, last, budget, variant, data, test_config):
     """Runs one process on the save in `data` from level `first` until `last` is won or it stops; returns (events, failures)."""
     command = ["dotnet", EXECUTABLE, "--headless", "--autoplay", "--ab", variant, "--level", str(first),
                "--last-level", str(last), "--level-time-limit", str(int(budget)), "--data-dir", data]
+    if test_config:
+        command += ["--test-config", test_config]
     result = subprocess.run(command, cwd=ROOT, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
     events, errors = read_log(os.path.join(data, "logs", "sectorstrike.log"))
     failures = [f"levels from {first}: the log says {line}" for line in errors]
@@ -92,14 +97,14 @@ def play(first, last, budget, variant, data):
     return events, failures
 
 
-def work(first, last, budget, variant, scratch):
+def work(first, last, budget, variant, scratch, test_config):
     """Plays levels first..last, starting a new process after one that stopped early; returns (records, failures, heaps per process)."""
     records, failures, heaps = {}, [], []
     # One save for the worker: coins and upgrades won before a give-up stay, as they would for a player.
     data = tempfile.mkdtemp(prefix=f"levels-{first}-", dir=scratch)
     level = first
     while level <= last:
-        events, process_failures = play(level, last, budget, variant, data)
+        events, process_failures = play(level, last, budget, variant, data, test_config)
         failures.extend(process_failures)
         process_heaps = []
         reached = level - 1
@@ -180,7 +185,8 @@ def main():
     records, failures, heaps = {}, [], []
     with tempfile.TemporaryDirectory(prefix="soak-") as scratch:
         with concurrent.futures.ThreadPoolExecutor(max_workers=args.jobs) as pool:
-            runs = [pool.submit(work, a, b, args.budget, args.variant, scratch) for a, b in chunks(args.first, args.last, args.jobs)]
+            test_config = os.path.abspath(args.test_config) if args.test_config else None
+            runs = [pool.submit(work, a, b, args.budget, args.variant, scratch, test_config) for a, b in chunks(args.first, args.last, args.jobs)]
             for run in runs:
                 chunk_records, chunk_failures, chunk_heaps = run.result()
                 records.update(chunk_records)
