@@ -5,6 +5,7 @@ using SectorStrike.Engine.Tests.Audio;
 using SectorStrike.Game.Platform;
 
 /// <summary>--record-audio: a headless run's sound, mixed in game time into a WAV file.</summary>
+[Collection(InProcessLauncher.Name)]
 public sealed class AudioRecordingTests
 {
     private const int ReleaseFrame = 100;

@@ -4,6 +4,7 @@ using System.Text.Json;
 using SectorStrike;
 
 /// <summary>An autoplay run is a function of the level and the flags, like a replay.</summary>
+[Collection(InProcessLauncher.Name)]
 public sealed class AutoplayRunTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using SectorStrike;
 using SectorStrike.Engine.Core;
 
 /// <summary>A replay is a function of the level, the flags and the script: every run of it writes the same trace, byte for byte.</summary>
+[Collection(InProcessLauncher.Name)]
 public sealed class ReplayDeterminismTests
 {
     [Theory]
