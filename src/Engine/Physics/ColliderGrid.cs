@@ -13,9 +13,9 @@ internal sealed class ColliderGrid(List<Collider> all)
     public const float CellSize = 8f;
     private const int MaxCellsPerCollider = 64;
 
-    private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly Dictionary<long, GridCell> _cells = [];
     private readonly List<Collider> _large = [];
-    private readonly Stack<List<Collider>> _spareCells = [];
+    private readonly Stack<GridCell> _spareCells = [];
     private int _queryId;
 
     public List<Collider> Large => _large;
@@ -40,7 +40,12 @@ internal sealed class ColliderGrid(List<Collider> all)
         var span = new CellSpan(CellOf(b.Min.X), CellOf(b.Min.Z), CellOf(b.Max.X), CellOf(b.Max.Z));
         bool large = TooManyCells(span.MinX, span.MinZ, span.MaxX, span.MaxZ);
         if (c.GridState == GridState.Large && large) return;
-        if (c.GridState == GridState.Cells && !large && c.Cells == span) return;
+        if (c.GridState == GridState.Cells && !large && c.Cells == span)
+        {
+            // Its layer may have changed in place; the cells' layer sets must still hold it.
+            ForEachCell(span, c, static (cell, collider) => cell.Note(collider));
+            return;
+        }
         Remove(c);
         if (large)
         {
@@ -50,7 +55,11 @@ internal sealed class ColliderGrid(List<Collider> all)
         }
         for (int x = span.MinX; x <= span.MaxX; x++)
             for (int z = span.MinZ; z <= span.MaxZ; z++)
-                CellFor(x, z).Add(c);
+            {
+                var cell = CellFor(x, z);
+                cell.Add(c);
+                cell.Note(c);
+            }
         c.Cells = span;
         c.GridState = GridState.Cells;
         MinCellX = Math.Min(MinCellX, span.MinX);
@@ -71,7 +80,11 @@ internal sealed class ColliderGrid(List<Collider> all)
                     long key = Key(x, z);
                     var cell = _cells[key];
                     cell.Remove(c);
-                    if (cell.Count > 0) continue;
+                    if (cell.Count > 0)
+                    {
+                        cell.RecountLayers();
+                        continue;
+                    }
                     _cells.Remove(key);
                     _spareCells.Push(cell);
                 }
@@ -98,7 +111,9 @@ internal sealed class ColliderGrid(List<Collider> all)
         for (int x = minX; x <= maxX; x++)
             for (int z = minZ; z <= maxZ; z++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
+                // A cell with nothing on the wanted layers is passed over whole: a big sensor in a crowd
+                // would otherwise weigh every body around it only to drop it by layer.
+                if (!_cells.TryGetValue(Key(x, z), out var cell) || (cell.LayerBits & layerMask) == 0) continue;
                 foreach (var c in cell) Offer(c, box, layerMask, query, results);
             }
     }
@@ -110,15 +125,23 @@ internal sealed class ColliderGrid(List<Collider> all)
         if (PhysicsLayers.InMask(c.Layer, layerMask) && c.Shape.Bounds.Intersects(box)) results.Add(c);
     }
 
-    private List<Collider> CellFor(int x, int z)
+    private GridCell CellFor(int x, int z)
     {
         long key = Key(x, z);
         if (!_cells.TryGetValue(key, out var cell))
         {
-            cell = _spareCells.TryPop(out var spare) ? spare : [];
+            cell = _spareCells.TryPop(out var spare) ? spare : new GridCell();
+            cell.LayerBits = 0;
             _cells.Add(key, cell);
         }
         return cell;
+    }
+
+    private void ForEachCell(CellSpan span, Collider c, Action<GridCell, Collider> act)
+    {
+        for (int x = span.MinX; x <= span.MaxX; x++)
+            for (int z = span.MinZ; z <= span.MaxZ; z++)
+                act(_cells[Key(x, z)], c);
     }
 
     /// <summary>Checked side by side: a box reaching across the whole int range would overflow any product to a small count and be walked cell by cell.</summary>
@@ -129,6 +152,20 @@ internal sealed class ColliderGrid(List<Collider> all)
     }
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}
+
+/// <summary>The colliders filed in one cell, with the set of their layers (never missing one, at times holding one no longer there).</summary>
+internal sealed class GridCell : List<Collider>
+{
+    public int LayerBits;
+
+    public void Note(Collider c) => LayerBits |= 1 << c.Layer;
+
+    public void RecountLayers()
+    {
+        LayerBits = 0;
+        foreach (var c in this) LayerBits |= 1 << c.Layer;
+    }
 }
 
 internal enum GridState : byte { None, Cells, Large }

@@ -120,4 +120,32 @@ public sealed class TriggerTests
         Frames(world, 1);
         Assert.Equal(["TriggerExit:visitor", "TriggerEnter:visitor"], zoneLog.Events);
     }
+
+    // The broad phase passes over cells with nothing on a sensor's layers; a collider that changes its
+    // layer where it stands must still be found, and one that leaves it must not be.
+    [Fact]
+    public void ASensorThatMeetsOneLayerFindsAColliderThatTakesItInPlaceAndLosesOneThatLeavesIt()
+    {
+        const int sensorLayer = 20, targetLayer = 21, otherLayer = 22;
+        using var world = new World();
+        world.Physics.Layers.IgnoreLayerCollision(sensorLayer, otherLayer);
+        world.Physics.Layers.IgnoreLayerCollision(sensorLayer, PhysicsLayers.Default);
+        world.Physics.Layers.IgnoreLayerCollision(sensorLayer, sensorLayer);
+        var sensor = Sphere("sensor", Vector3.Zero, 6f, trigger: true, layer: sensorLayer);
+        Kinematic(sensor);
+        var log = sensor.AddComponent<ContactLog>();
+        var body = Box("body", new Vector3(3f, 0f, 3f), Vector3.One, layer: otherLayer);
+        Frames(world, 2);
+        Assert.Empty(log.Events);
+
+        body.Layer = targetLayer;
+        sensor.Transform.Position = new Vector3(0.1f, 0f, 0f);
+        Frames(world, 1);
+        Assert.Equal(["TriggerEnter:body"], log.Events.Take(1));
+
+        body.Layer = otherLayer;
+        sensor.Transform.Position = Vector3.Zero;
+        Frames(world, 1);
+        Assert.Equal("TriggerExit:body", log.Events[^1]);
+    }
 }
