@@ -43,7 +43,9 @@ internal sealed class ColliderGrid(List<Collider> all)
         if (c.GridState == GridState.Cells && !large && c.Cells == span)
         {
             // Its layer may have changed in place; the cells' layer sets must still hold it.
-            ForEachCell(span, c, static (cell, collider) => cell.Note(collider));
+            for (int x = span.MinX; x <= span.MaxX; x++)
+                for (int z = span.MinZ; z <= span.MaxZ; z++)
+                    _cells[Key(x, z)].Note(c);
             return;
         }
         Remove(c);
@@ -137,12 +139,6 @@ internal sealed class ColliderGrid(List<Collider> all)
         return cell;
     }
 
-    private void ForEachCell(CellSpan span, Collider c, Action<GridCell, Collider> act)
-    {
-        for (int x = span.MinX; x <= span.MaxX; x++)
-            for (int z = span.MinZ; z <= span.MaxZ; z++)
-                act(_cells[Key(x, z)], c);
-    }
 
     /// <summary>Checked side by side: a box reaching across the whole int range would overflow any product to a small count and be walked cell by cell.</summary>
     private static bool TooManyCells(int minX, int minZ, int maxX, int maxZ)

@@ -12,8 +12,7 @@ public sealed partial class GameDirector
     {
         var template = Require(enemyManager, nameof(enemyManager)).enemyTheme?.projectilePrefab
                        ?? throw new InvalidOperationException("GameDirector: the enemy theme has no projectile.");
-        var holder = Require(sectorManager, nameof(sectorManager)).sectorHolder;
-        var go = World.Instantiate(template, position, Quaternion.Identity, holder?.Transform);
+        var go = World.Instantiate(template, position, Quaternion.Identity, LevelHolder());
         var projectile = go.GetComponent<Projectile>()
                          ?? throw new InvalidOperationException($"GameDirector: the enemy projectile '{go.Name}' has no Projectile component.");
         projectile.gameDirector = this;
