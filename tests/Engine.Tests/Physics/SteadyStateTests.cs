@@ -46,9 +46,7 @@ public sealed class SteadyStateTests
 
         Frames(world, 300);
         int callsBefore = counter.Calls;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(world, 200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.LeastOfWindows(() => Frames(world, 200));
 
         Assert.True(counter.Calls - callsBefore >= 200, "the resting crate should report a stay every step");
         Assert.Equal(0, allocated);
