@@ -7,6 +7,7 @@ using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Ui;
 
 /// <summary>The director as drag listener: walking and charging while held, the dash on release.</summary>
 public sealed partial class GameDirector : IDragListener
@@ -92,7 +93,5 @@ public sealed partial class GameDirector : IDragListener
     public bool PlayerIsInvulnerable() =>
         _gameState != GameState.Ongoing || player == null || player.isAttacking || PlayerIsInGracePeriod() || _hasReviveInvulnerable || player.isDead;
 
-    /// <summary>Over a UI element and higher than one eighth of the screen from the bottom.</summary>
-    private bool PointerIsOnRaisedUi() =>
-        World.Ui.IsPointerOverUi() && World.Input.PointerPosition.Y < World.Screen.Height * 7f / 8f;
+    private static bool PointerIsOnRaisedUi() => UIHelper.IsPointerOverUIObject && UIHelper.IsPointerOverTheBottom;
 }
