@@ -8,4 +8,10 @@ public sealed class SkillManager : Component
     // Neither skill can be bought yet; the flags stay off until the skill bar lands.
     [ThreadStatic] public static bool isUsingNoDamage;
     [ThreadStatic] public static bool isUsingCritAttack;
+
+    public void StopSkills()
+    {
+        isUsingNoDamage = false;
+        isUsingCritAttack = false;
+    }
 }

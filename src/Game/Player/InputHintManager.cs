@@ -7,4 +7,7 @@ public sealed class InputHintManager : Component
 {
     // The tutorial arrives with its own work; no hint is shown yet.
     public void CheckForInputHintActivation() { }
+    public void StartTargetGuide() { }
+    public void CompletedTargetGuide() { }
+    public void ResetTutorial() { }
 }

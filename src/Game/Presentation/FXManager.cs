@@ -29,6 +29,11 @@ public sealed class FXManager : Component
     public void PlayExplosionFX() { }
     public void PlayJumpParticles(Vector3 position) { }
     public void PlayPlayerDust() { }
+    public void PlayCelebrationFX() { }
+    public void PlayLevelCompleteFX() { }
+    public void StopLevelCompleteFX() { }
+    public void PlayReviveFX() { }
+    public void PlayUpgradeFX() { }
 
     public void PlayHapticFeedback(FXStrength hapticStrength)
     {

@@ -7,4 +7,6 @@ public sealed class SkillUI : Component
 {
     // No skill is offered until the skill bar lands.
     public void Reset() { }
+    public void Show() { }
+    public void Hide() { }
 }
