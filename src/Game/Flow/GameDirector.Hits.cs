@@ -207,15 +207,6 @@ public sealed partial class GameDirector
         chargeController?.ReleaseCharge();
     }
 
-    // The revive offer and fail screen arrive with the level end; until then a knock-out falls and restarts the level.
-    public void EnemyAttackKnocksPlayer(Vector3 direction)
-    {
-        _gameState = GameState.Transitioning;
-        player?.BecomePushed(direction);
-        _loseStreak++;
-        Invoke(SetUpLevel, 2f);
-    }
-
     public void StartReviveInvulnerability()
     {
         _hasReviveInvulnerable = true;

@@ -4,7 +4,6 @@ using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Presentation;
 using SectorStrike.Game.Saves;
-using SectorStrike.Game.Ui;
 
 /// <summary>
 /// The channel questions that change how the game behaves, the ad placement tags, the
@@ -114,9 +113,10 @@ public static class Constant
     public static bool IsRVUnlockWeaponDone(Weapon weapon) =>
         Store.GetInt(SettingsKeys.WeaponUnlockedByVideo(weapon.weaponID), 0) == 1;
 
-    public static void SetRVUnlockSkinDone(Skin skin, SkinCell skinCell)
+    /// <param name="skinCellId">The id of the skin's cell on the skins screen, which the analytics event counts from 1.</param>
+    public static void SetRVUnlockSkinDone(Skin skin, int skinCellId)
     {
-        AdsManager.OnUnlockSkin(skinCell.id + 1);
+        AdsManager.OnUnlockSkin(skinCellId + 1);
         Store.SetInt(SettingsKeys.SkinUnlockedByVideo(skin.skinID), 1);
     }
 

@@ -212,7 +212,7 @@ public sealed class DashTests
     {
         using var f = new GameFixture();
         f.Director.EnemyAttackKnocksPlayer(Vector3.UnitX);
-        f.Seconds(1.1f);
+        f.Seconds(0.6f);
         Assert.Equal(GameState.Transitioning, f.Director.gameState);
         Vector3 fallenAt = f.PlayerTransform.Position;
         f.Hold(new Vector2(0f, 1f), 0.3f);

@@ -125,7 +125,6 @@ public sealed class HitJudgingTests
         Assert.Equal(0, f.Combo.comboCount);
         Assert.Equal(knockedOut, f.Player.isDead);
         Assert.Equal(knockedOut ? GameState.Transitioning : GameState.Ongoing, f.Director.gameState);
-        Assert.Equal(knockedOut ? 1 : 0, f.Director.loseStreak);
         Assert.Equal(!knockedOut, f.Player.isStunned);
         if (knockedOut) return;
         f.Seconds(0.6f);

@@ -137,7 +137,8 @@ public sealed class PlatformEdgeTests
         f.Director.EnemyAttackHitsPlayer(enemy, attack);
         Assert.Equal(hitPoints <= 0.5f, f.Player.isDead);
 
-        for (int frame = 0; frame < 90; frame++)
+        // Within the knock-out's pause, before a restart would place the player anew.
+        for (int frame = 0; frame < 40; frame++)
         {
             f.Host.Step();
             float leftSide = f.PlayerTransform.Position.X - f.Player.colliderSize.X / 2f;

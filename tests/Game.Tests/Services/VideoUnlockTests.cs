@@ -29,7 +29,7 @@ public sealed class VideoUnlockTests
         var cell = new GameObject("Cell", run.World).AddComponent<SkinCell>();
         cell.id = 2;
 
-        Constant.SetRVUnlockSkinDone(skin, cell);
+        Constant.SetRVUnlockSkinDone(skin, cell.id);
 
         Assert.Equal([("Unlock_Skin3", null)], run.EventNames);
         Assert.Equal(1, run.Store.GetInt("SetRVUnlockSkinDoneninja"));

@@ -1,0 +1,86 @@
+namespace SectorStrike.Game.Flow;
+
+using System.Globalization;
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
+using SectorStrike.Game.Tuning;
+
+/// <summary>The two roads out of a level: on to the next one after a win, and a knock-out's revive or restart.</summary>
+public sealed partial class GameDirector
+{
+    public const float KnockOutScreenDelay = 0.75f;
+    public const float RefusedReviveDelay = 0.25f;
+    public const float NextLevelSetUpDelay = 0.3f;
+    public const float ReviveExplosionStrength = 1.5f;
+
+    public void ContinueToNextLevel()
+    {
+        _gameState = GameState.Transitioning;
+        _hasJustEnteredLevel = true;
+        _checkPointPosition = Vector3.Zero;
+        checkPointSectorIndex = 0;
+        coinManager?.ResetCoinMultiplier();
+        fxManager?.StopLevelCompleteFX();
+        if (optionsManager is { fsTiming: FSTiming.OnLevelExit })
+            World.GetService<IPublisherService>()?.ShowInterstitial(null, false, null);
+        Invoke(SetUpLevel, NextLevelSetUpDelay);
+    }
+
+    public void EnemyAttackKnocksPlayer(Vector3 directionVector)
+    {
+        _gameState = GameState.Transitioning;
+        var direction = new Vector3(directionVector.X, 0f, directionVector.Z);
+        direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+        player?.BecomePushed(direction);
+        cameraController?.ShakeCamera(0.1f, direction);
+        // Until the revive and fail screens land, a knock-out is a refused revive.
+        Invoke(RefuseRevive, KnockOutScreenDelay);
+        skillUI?.Hide();
+        skillManager?.StopSkills();
+    }
+
+    public void AcceptRevive()
+    {
+        Invoke(() => _gameState = GameState.Ongoing, 0.05f);
+        StartReviveInvulnerability();
+        var p = player?.Transform.Position ?? Vector3.Zero;
+        MakeAnExplosion(p, ReviveExplosionStrength);
+        player?.ResetPlayer(p);
+        fxManager?.PlayJumpParticles(p);
+        fxManager?.PlayReviveFX();
+        skillUI?.Show();
+        skillUI?.Reset();
+    }
+
+    public void RefuseRevive() => GameOver(RefusedReviveDelay);
+
+    public void OpenFailUI() => Invoke(ShowFailUI, 0f);
+
+    private void ShowFailUI()
+    {
+        failCount_forSkill++;
+        failCount_forGuide++;
+        skillUI?.Reset();
+    }
+
+    /// <summary>A restart of the same level from the last checkpoint reached; the checkpoint and the lose streak carry over.</summary>
+    public void GameOver(float initialDelay)
+    {
+        _loseStreak++;
+        World.GetService<IPublisherService>()?.GameFinished(false, DefeatedScore, levelNo.ToString(CultureInfo.InvariantCulture), null);
+        comboManager?.ResetCombo();
+        scoreUI?.Hide();
+        _gameState = GameState.Transitioning;
+        timeScaleManager?.PlaySlowMotionEffect(0.15f, 0.5f, 0.1f, 0.1f);
+        Invoke(SetUpLevel, initialDelay);
+        AdsManager.OnLevelFail(levelNo);
+        inputHintManager?.ResetTutorial();
+    }
+
+    /// <summary>1 end chest up to level 85, 2 up to 150, 3 after.</summary>
+    public static int DetermineEndChestCount(int levelNo) => levelNo <= 85 ? 1 : levelNo <= 150 ? 2 : 3;
+
+    private float DefeatedScore => enemyManager?.defeatedEnemyCount ?? 0;
+}
