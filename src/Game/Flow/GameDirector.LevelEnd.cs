@@ -1,8 +1,12 @@
 namespace SectorStrike.Game.Flow;
 
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tuning;
@@ -14,6 +18,8 @@ public sealed partial class GameDirector
     public const float RefusedReviveDelay = 0.25f;
     public const float NextLevelSetUpDelay = 0.3f;
     public const float ReviveExplosionStrength = 1.5f;
+    public const float CoverFadeDuration = 0.25f;
+    public const float GameOverCoverFade = 0.2f;
 
     public void ContinueToNextLevel()
     {
@@ -22,10 +28,29 @@ public sealed partial class GameDirector
         _checkPointPosition = Vector3.Zero;
         checkPointSectorIndex = 0;
         coinManager?.ResetCoinMultiplier();
+        if (coverCanvasGroup != null && coverImage != null)
+        {
+            coverImage.Color = ThemeBackground;
+            coverCanvasGroup.TweenFade(1f, CoverFadeDuration).OnComplete(CoverClosedForNextLevel);
+        }
+        else CoverClosedForNextLevel();
+        StartCoroutine(TransitionForLevelSetUp(NextLevelSetUpDelay));
+    }
+
+    private void CoverClosedForNextLevel()
+    {
         fxManager?.StopLevelCompleteFX();
         if (optionsManager is { fsTiming: FSTiming.OnLevelExit })
             World.GetService<IPublisherService>()?.ShowInterstitial(null, false, null);
-        Invoke(SetUpLevel, NextLevelSetUpDelay);
+    }
+
+    private IEnumerator TransitionForLevelSetUp(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        SetUpLevel();
+        if (coverCanvasGroup == null || coverImage == null) yield break;
+        coverImage.TweenColor(ThemeBackground, CoverFadeDuration);
+        coverCanvasGroup.TweenFade(0f, CoverFadeDuration);
     }
 
     public void EnemyAttackKnocksPlayer(Vector3 directionVector)
@@ -74,6 +99,15 @@ public sealed partial class GameDirector
         scoreUI?.Hide();
         _gameState = GameState.Transitioning;
         timeScaleManager?.PlaySlowMotionEffect(0.15f, 0.5f, 0.1f, 0.1f);
+        if (coverCanvasGroup != null && coverImage != null)
+        {
+            coverImage.Color = ThemeBackground;
+            World.Tweens.Sequence()
+                .AppendInterval(MathF.Max(0f, initialDelay - GameOverCoverFade))
+                .Append(coverCanvasGroup.TweenFade(1f, GameOverCoverFade))
+                .AppendInterval(0.05f)
+                .Append(coverCanvasGroup.TweenFade(0f, GameOverCoverFade));
+        }
         Invoke(SetUpLevel, initialDelay);
         AdsManager.OnLevelFail(levelNo);
         inputHintManager?.ResetTutorial();
@@ -81,6 +115,8 @@ public sealed partial class GameDirector
 
     /// <summary>1 end chest up to level 85, 2 up to 150, 3 after.</summary>
     public static int DetermineEndChestCount(int levelNo) => levelNo <= 85 ? 1 : levelNo <= 150 ? 2 : 3;
+
+    private Color ThemeBackground => themeManager?.currentTheme.backgroundColor ?? Color.Black;
 
     private float DefeatedScore => enemyManager?.defeatedEnemyCount ?? 0;
 }

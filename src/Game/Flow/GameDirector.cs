@@ -3,6 +3,7 @@ namespace SectorStrike.Game.Flow;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Loadout;
@@ -62,6 +63,8 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
     public SmoothRotate? cameraRotateAroundPlayer;
     public Func<GameObject>? enemyAlertSignalPrefab;
     public Func<GameObject>? explosionPrefab;
+    public CanvasGroup? coverCanvasGroup;
+    public Image? coverImage;
 
     private float _cameraAngle = -50f;
     private float _cameraDistance = 14f;
@@ -236,9 +239,6 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
         Require(levelManager, nameof(levelManager)).IncrementLevel();
         SetUpLevel();
     }
-
-    // The home screen and checkpoints arrive with the level zones; leaving the start area needs nothing yet.
-    public void PlayerExitedHomeZone() { }
 
     public void ResetLevel()
     {

@@ -178,7 +178,9 @@ public static class MainScene
             director.player = player;
             sectors.gameDirector = director;
             director.chargeController = charge;
-            director.homeZone = Child(managers, "Home Zone").AddComponent<HomeZone>();
+            var startingPad = world.Instantiate(() => LevelPieces.HomePad("Starting Pad"));
+            director.homeZone = startingPad.GetComponent<HomeZone>();
+            director.homeZone!.gameDirector = director;
             director.cameraPivotTransform = rig.Pivot;
             director.cameraDistanceController = rig.DistanceController;
             director.cameraFollow = rig.Follow;
@@ -193,6 +195,7 @@ public static class MainScene
             enemyManager.playerTransform = player.Transform;
             environments.enemyThemeReceiver = name => enemyManager.enemyTheme = EnemyTheme.Find(enemyThemes, name)
                 ?? throw new InvalidOperationException($"The environment '{environments.currentEnvironment?.name}' asks for enemy theme '{name}', which no file in content/enemy-themes defines.");
+            (director.coverCanvasGroup, director.coverImage) = CoverScreen.Build(world);
             HelpOverlay.Build(world);
             PauseOverlay.Build(world);
             return managers;

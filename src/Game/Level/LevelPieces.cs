@@ -17,6 +17,15 @@ public static class LevelPieces
     private static readonly Color GateColor = new(0.35f, 0.32f, 0.3f);
     private static readonly Color PadColor = new(0.98f, 0.85f, 0.25f);
     private const float PadRise = 0.05f;
+    /// <summary>Sprites float this far over the pad's top, clear of it in the depth buffer.</summary>
+    private const float SpriteLift = 0.04f;
+    private const float PadSize = 4f;
+    /// <summary>
+    /// The zone reaches back to the sector's rear edge: play starts 4.5 units behind a pad, and a
+    /// player placed there must stand in the zone so the home screen opens.
+    /// </summary>
+    private static readonly Vector3 HomeZoneCentre = new(0f, 1f, -2f);
+    private static readonly Vector3 HomeZoneSize = new(SectorSize, 2f, 6.5f);
 
     /// <summary>A 10 x 10 floor on the ground layer with all four edges closed.</summary>
     public static GameObject Sector(Material? floorMaterial)
@@ -47,26 +56,60 @@ public static class LevelPieces
         var root = new GameObject("Level Exit");
         Floor(root.Transform, floorMaterial);
         Arch(root.Transform, -SectorSize / 2f);
-        var zone = Child(root.Transform, "Exit Zone", new Vector3(0f, 1f, 2f));
-        var trigger = zone.AddComponent<BoxCollider>();
+        var zoneObject = Child(root.Transform, "Exit Zone", new Vector3(0f, 1f, 2f));
+        zoneObject.Layer = GameLayers.PlayerSensor;
+        var trigger = zoneObject.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(6f, 2f, 4f);
-        zone.AddComponent<ExitZone>();
+        var zone = zoneObject.AddComponent<ExitZone>();
+        var arrows = Child(root.Transform, "Exit Arrows", new Vector3(0f, SpriteLift, 2f));
+        zone.arrowIconGlowSpriteRenderer = FlatSprite(arrows.Transform, "Arrow Glow", SpriteShape.Glow, 5f);
+        zone.arrowIconSpriteRenderer = FlatSprite(arrows.Transform, "Arrow", SpriteShape.Diamond, 1.2f, 0.01f);
         return root;
     }
 
-    /// <summary>A flat pad marking where a restart begins.</summary>
-    public static GameObject CheckPoint()
+    /// <summary>A checkpoint pad: a restart begins behind it.</summary>
+    public static GameObject CheckPoint() => HomePad("Check Point");
+
+    /// <summary>
+    /// A safe pad with its zone: the icon glow, background and background glow the zone colours.
+    /// Sunk into the floor rather than resting on it: a face lying in the floor's top fights it for depth and shows as a dotted seam.
+    /// </summary>
+    public static GameObject HomePad(string name)
     {
-        var root = new GameObject("Check Point");
-        root.AddComponent<HomeZone>();
-        // Sunk into the floor rather than resting on it: a face lying in the floor's top fights it for depth and shows as a dotted seam.
+        var root = new GameObject(name);
         var pad = Child(root.Transform, "Pad", Vector3.Zero);
-        pad.Transform.LocalScale = new Vector3(4f, 2f * PadRise, 4f);
+        pad.Transform.LocalScale = new Vector3(PadSize, 2f * PadRise, PadSize);
         var renderer = pad.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Cube;
-        renderer.Material = new Material("Check Point", PadColor);
+        renderer.Material = new Material(name, PadColor);
+
+        root.Layer = GameLayers.PlayerSensor;
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = HomeZoneCentre;
+        trigger.Size = HomeZoneSize;
+
+        // Layered a little apart in height: coplanar sprites would fight for depth.
+        var sprites = Child(root.Transform, "Pad Sprites", new Vector3(0f, PadRise + SpriteLift, 0f));
+        var zone = root.AddComponent<HomeZone>();
+        zone.backgroundGlowSpriteRenderer = FlatSprite(sprites.Transform, "Background Glow", SpriteShape.Glow, PadSize * 1.8f, 0f);
+        zone.backgroundSpriteRenderer = FlatSprite(sprites.Transform, "Background", SpriteShape.Square, PadSize * 0.8f, 0.01f);
+        zone.homeIconGlowSpriteRenderer = FlatSprite(sprites.Transform, "Home Icon Glow", SpriteShape.Glow, PadSize * 0.7f, 0.02f);
+        FlatSprite(sprites.Transform, "Home Icon Roof", SpriteShape.Diamond, PadSize * 0.35f, 0.03f, 0.3f).Color = Color.White;
+        FlatSprite(sprites.Transform, "Home Icon Walls", SpriteShape.Square, PadSize * 0.25f, 0.03f, -0.25f).Color = Color.White;
         return root;
+    }
+
+    /// <summary>A sprite lying on the floor, its top edge towards +z.</summary>
+    private static SpriteRenderer FlatSprite(Transform parent, string name, SpriteShape shape, float size, float height = 0f, float forward = 0f)
+    {
+        var go = Child(parent, name, new Vector3(0f, height, forward));
+        go.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Shape = shape;
+        sprite.Size = new Vector2(size, size);
+        return sprite;
     }
 
     private static MeshRenderer Floor(Transform parent, Material? material)

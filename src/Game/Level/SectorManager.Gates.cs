@@ -26,7 +26,12 @@ public sealed partial class SectorManager
 
     public void PlaceCheckPoint(Sector sector)
     {
-        World.Instantiate(Require(checkPointPrefab, nameof(checkPointPrefab)), sector.Transform.Position, Quaternion.Identity, sector.Transform);
+        var pad = World.Instantiate(Require(checkPointPrefab, nameof(checkPointPrefab)), sector.Transform.Position, Quaternion.Identity, sector.Transform);
+        if (pad.GetComponent<HomeZone>() is { } zone)
+        {
+            zone.sectorIndex = sector.sectorIndex;
+            zone.gameDirector = gameDirector;
+        }
         if (sector.sectorIndex != CheckPointSectorIndex) return;
 
         // Restarting here: the way back to the sectors already cleared is shut.

@@ -37,6 +37,8 @@ public sealed partial class SectorManager
         for (int index = 0; index < _sectors.Count; index++)
         {
             var sector = _sectors[index];
+            // The starting sectors hold nothing to count, but behind a checkpoint they hide with the rest.
+            if (index < 3 && index < CheckPointSectorIndex) sector.GameObject.SetActive(false);
             if (index < 2) sector.sectorType = SectorType.Reserved;
             else if (index == 2) sector.sectorType = PlacesNewSetEarly ? SectorType.Empty : SectorType.Reserved;
             else PopulateSector(sector, levelNo, index);

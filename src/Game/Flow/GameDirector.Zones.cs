@@ -1,0 +1,37 @@
+namespace SectorStrike.Game.Flow;
+
+using SectorStrike.Game.Level;
+
+/// <summary>The safe pads and the exit: the home screen while the player stands on a pad, checkpoints that only move forward.</summary>
+public sealed partial class GameDirector
+{
+    public void PlayerEnteredHomeZone(HomeZone zone)
+    {
+        skillUI?.Hide();
+        if (checkPointSectorIndex < zone.sectorIndex)
+        {
+            _checkPointPosition = zone.Transform.Position;
+            checkPointSectorIndex = zone.sectorIndex;
+            if (player != null)
+            {
+                player.hitPoints = 1f;
+                player.UpdateMaterialColor();
+            }
+            fxManager?.PlayUpgradeFX();
+        }
+    }
+
+    public void PlayerExitedHomeZone()
+    {
+        skillUI?.Show();
+    }
+
+    public void PlayerEnteredExitZone() => ShowSuccessUI();
+
+    public void ShowSuccessUI()
+    {
+        skillUI?.Reset();
+        // Until the success screen lands, stepping on the exit is pressing its Next button.
+        ContinueToNextLevel();
+    }
+}
