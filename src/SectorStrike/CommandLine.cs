@@ -59,6 +59,8 @@ public static class CommandLine
             (o, _) => o with { Autoplay = true }),
         new("--last-level", "N", "with --autoplay, end the run once level N is won",
             (o, v) => o with { LastLevel = ParsePositiveInt(v, "--last-level") }),
+        new("--levels", "A-B", "with --autoplay, play levels A to B (both ends included; a level counts once the next one starts) and print one JSON line per level and a summary",
+            (o, v) => ParseLevelRange(o, v)),
         new("--level-time-limit", "S", "with --autoplay, end the run once a level has taken S seconds of game time without being won",
             (o, v) => o with { LevelTimeLimit = ParsePositive(v, "--level-time-limit") }),
         new("--overview", null, "look down the whole level from high above, without fog (a developer's view)",
@@ -95,6 +97,8 @@ public static class CommandLine
             throw new CommandLineException("--autoplay and --input don't go together: both would play");
         if (options.Autoplay && options.RecordFile != null)
             throw new CommandLineException("--autoplay and --record don't go together: the bot's run is replayed by running it again");
+        if (options.ReportsLevels && !options.Autoplay)
+            throw new CommandLineException("--levels needs --autoplay");
         if (!options.Autoplay && (options.LastLevel != null || options.LevelTimeLimit != null))
             throw new CommandLineException($"{(options.LastLevel != null ? "--last-level" : "--level-time-limit")} needs --autoplay");
         if (options.Checkpoint != null && options.DumpLevel == null)
@@ -168,6 +172,16 @@ public static class CommandLine
         value.Length > 0 && value.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
             ? value
             : throw new CommandLineException($"--show-ad wants a placement tag of letters, digits and _, such as revive_video, not '{value}'");
+
+    private static LaunchOptions ParseLevelRange(LaunchOptions options, string value)
+    {
+        var parts = value.Split('-');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int first) && first > 0
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int last) && last >= first)
+            return options with { Level = first, LastLevel = last, ReportsLevels = true };
+        throw new CommandLineException($"--levels wants A-B with 1 <= A <= B, such as 1-300, not '{value}'");
+    }
 
     private static LaunchOptions ParseSize(LaunchOptions options, string value)
     {

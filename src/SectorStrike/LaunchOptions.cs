@@ -34,6 +34,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>With <see cref="Autoplay"/>: the level whose win ends the run.</summary>
     public int? LastLevel { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: one JSON line per level played goes to the standard output, then a summary.</summary>
+    public bool ReportsLevels { get; init; }
     /// <summary>With <see cref="Autoplay"/>: the seconds of game time a level may take before the run ends.</summary>
     public long? LevelTimeLimit { get; init; }
     public bool Help { get; init; }

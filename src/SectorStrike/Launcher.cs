@@ -76,13 +76,25 @@ public static class Launcher
         if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
         if (options.Overview) OverviewCamera.Install(world, director);
         if (options.ShowOverlay != null) OverlayPreview.Open(world, options.ShowOverlay);
+        AutoplayBot? bot = null;
         if (options.Autoplay)
         {
-            var bot = AutoplaySetup.Install(director, new AutoplayGoal(options.LastLevel, options.LevelTimeLimit));
+            bot = AutoplaySetup.Install(director, new AutoplayGoal(options.LastLevel, options.LevelTimeLimit), options.ReportsLevels ? Console.Out : null);
             var stopBefore = quitRequested;
             quitRequested = () => bot.finished || stopBefore();
         }
+        try
+        {
+            return RunLoop(world, options, script, desktop, quitRequested);
+        }
+        finally
+        {
+            bot?.CloseReport();
+        }
+    }
 
+    private static int RunLoop(World world, LaunchOptions options, InputScript? script, DesktopHost? desktop, Func<bool> quitRequested)
+    {
         // The bot alone drives the input, as a replayed script does, and never waits for the window's focus.
         bool scripted = script != null || options.Autoplay;
         using var session = new SessionHooks(world, script,

@@ -18,7 +18,8 @@ public static class LevelDump
     /// <summary>A dump keeps the standard output for its JSON alone.</summary>
     public static void QuietConsole(LaunchOptions options)
     {
-        if (options.DumpLevel != null) Log.ConsoleLevel = LogLevel.Warning;
+        // The standard output then carries JSON a tool reads; the log still has every line.
+        if (options.DumpLevel != null || options.ReportsLevels) Log.ConsoleLevel = LogLevel.Warning;
     }
 
     public static void ForceVariant(LaunchOptions options)

@@ -40,6 +40,10 @@ public sealed class CommandLineTests
     [InlineData("--last-level needs --autoplay", "--headless", "--last-level", "10")]
     [InlineData("--level-time-limit needs --autoplay", "--level-time-limit", "180")]
     [InlineData("--level-time-limit wants a whole number above 0, not '0'", "--autoplay", "--level-time-limit", "0")]
+    [InlineData("--levels needs --autoplay", "--headless", "--levels", "1-3")]
+    [InlineData("--levels wants A-B with 1 <= A <= B, such as 1-300, not '5-2'", "--autoplay", "--levels", "5-2")]
+    [InlineData("--levels wants A-B with 1 <= A <= B, such as 1-300, not '0-2'", "--autoplay", "--levels", "0-2")]
+    [InlineData("--levels wants A-B with 1 <= A <= B, such as 1-300, not '7'", "--autoplay", "--levels", "7")]
     public void BadFlagsSayWhatIsWrong(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -51,6 +55,13 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(["--headless", "--autoplay", "--level", "3", "--last-level", "12", "--level-time-limit", "180"]);
         Assert.Equal((true, 12, 180L), (o.Autoplay, o.LastLevel, o.LevelTimeLimit));
+    }
+
+    [Fact]
+    public void ALevelRangeStartsAtItsFirstLevelAndEndsAfterItsLast()
+    {
+        var o = CommandLine.Parse(["--headless", "--autoplay", "--levels", "4-9"]);
+        Assert.Equal((4, 9, true), (o.Level, o.LastLevel, o.ReportsLevels));
     }
 
     [Fact]

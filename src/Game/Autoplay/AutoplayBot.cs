@@ -49,6 +49,8 @@ public sealed class AutoplayBot : Component
     public UpgradeManager? upgradeManager;
     public IPlayState? playState;
     public AutoplayGoal goal = new();
+    /// <summary>Where the per-level lines go; none when null.</summary>
+    public LevelReport? report;
 
     private readonly BotFinger _finger = new();
     private readonly PlatformMap _map = new();
@@ -57,14 +59,21 @@ public sealed class AutoplayBot : Component
     private readonly ThreatWatch _threats = new();
     private int _level = -1;
     private (int Level, int Attempt) _shoppedFor = (-1, 0);
+    private int _setUps = -1;
+    private bool _wasDead;
+    private bool _pastLastLevel;
 
-    /// <summary>The goal is met; the host ends the run.</summary>
-    public bool finished => _log.finished;
+    /// <summary>The goal is met: the last level was played through to the next one's start, or a level ran out of time.</summary>
+    public bool finished => _pastLastLevel || _log.finished;
+
+    /// <summary>Ends the report when the run stops for another reason, its level unfinished.</summary>
+    public void CloseReport() => report?.Close(won: false, CoinManager.GetCoinCount(), Time.Time, Time.FrameCount);
 
     protected override void LateUpdate()
     {
         if (player == null || chargeController == null || enemyManager == null || sectorManager == null || playState == null) return;
         float now = Time.Time;
+        FollowTheRun(now);
         _log.Observe(now, playState.levelNo, player, enemyManager, goal);
         if (playState.levelNo != _level)
         {
@@ -97,6 +106,25 @@ public sealed class AutoplayBot : Component
         }
         _map.Refresh(World, sectorManager);
         Play(now);
+    }
+
+    private void FollowTheRun(float now)
+    {
+        if (_pastLastLevel) return;
+        if (playState!.levelSetUps != _setUps)
+        {
+            _setUps = playState.levelSetUps;
+            if (goal.LastLevel is { } last && playState.levelNo > last)
+            {
+                _pastLastLevel = true;
+                report?.Close(won: true, CoinManager.GetCoinCount(), now, Time.FrameCount);
+                return;
+            }
+            report?.SetUp(playState.levelNo, CoinManager.GetCoinCount(), now, Time.FrameCount);
+        }
+        else if (_wasDead && !player!.isDead) report?.Revived();
+        _wasDead = player!.isDead;
+        report?.ObserveMultiplier(playState.coinMultiplier);
     }
 
     private void Play(float now)

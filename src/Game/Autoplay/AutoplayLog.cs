@@ -26,7 +26,7 @@ public sealed class AutoplayLog
     private float _highestEnemy;
     private int _framesWithNaN;
 
-    /// <summary>The goal is met: the last level is won or a level ran out of time.</summary>
+    /// <summary>A level ran out of time.</summary>
     public bool finished { get; private set; }
 
     /// <summary>The attempt at the current level, counted from 1.</summary>
@@ -63,7 +63,6 @@ public sealed class AutoplayLog
             _levelOver = true;
             levelWon = true;
             WriteLevelEnd("won", enemies, now);
-            if (goal.LastLevel is { } last && level >= last) finished = true;
         }
         else if (goal.LevelTimeLimit is { } limit && now - _levelStart > limit)
         {

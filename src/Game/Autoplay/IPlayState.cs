@@ -7,4 +7,9 @@ public interface IPlayState
     bool levelInPlay { get; }
 
     int levelNo { get; }
+
+    /// <summary>Counts every set-up of a level: a new level, a restart, a restart from a checkpoint.</summary>
+    int levelSetUps { get; }
+
+    int coinMultiplier { get; }
 }

@@ -6,7 +6,8 @@ using SectorStrike.Game.Autoplay;
 /// <summary>Puts the autoplay bot into a built main scene, wired to what it looks at.</summary>
 public static class AutoplaySetup
 {
-    public static AutoplayBot Install(GameDirector director, AutoplayGoal goal)
+    /// <param name="report">Where the per-level lines go; none when null.</param>
+    public static AutoplayBot Install(GameDirector director, AutoplayGoal goal, TextWriter? report = null)
     {
         var bot = new GameObject("Autoplay", director.World).AddComponent<AutoplayBot>();
         bot.player = director.player;
@@ -16,6 +17,7 @@ public static class AutoplaySetup
         bot.upgradeManager = director.upgradeManager;
         bot.playState = director;
         bot.goal = goal;
+        if (report != null) bot.report = new LevelReport(report);
         return bot;
     }
 }

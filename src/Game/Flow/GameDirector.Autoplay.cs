@@ -6,4 +6,6 @@ using SectorStrike.Game.Autoplay;
 public sealed partial class GameDirector : IPlayState
 {
     bool IPlayState.levelInPlay => _gameState == GameState.Ongoing;
+    int IPlayState.levelSetUps => _levelSetUps;
+    int IPlayState.coinMultiplier => coinManager?.coinMultiplier ?? 1;
 }

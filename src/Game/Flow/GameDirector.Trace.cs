@@ -29,6 +29,8 @@ public sealed partial class GameDirector : ITraceSource
         writer.WriteRounded("charge", chargeController?.charge ?? 0f);
         writer.WriteNumber("combo", comboManager?.comboCount ?? 0);
         writer.WriteNumber("coins", CoinManager.GetCoinCount());
+        writer.WriteNumber("multiplier", coinManager?.coinMultiplier ?? 1);
+        writer.WriteNumber("checkpoint", checkPointSectorIndex);
         if (enemyManager != null)
         {
             writer.WriteStartObject("enemies");

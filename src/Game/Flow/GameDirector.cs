@@ -73,6 +73,7 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
     private int _loseStreak;
     private bool _hasJustEnteredLevel;
     private Vector3 _checkPointPosition;
+    private int _levelSetUps;
     public int checkPointSectorIndex;
     [ThreadStatic] public static int failCount_forSkill;
     [ThreadStatic] public static int failCount_forGuide;
@@ -150,6 +151,7 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
     {
         var levels = Require(levelManager, nameof(levelManager));
         int level = levels.levelNo;
+        _levelSetUps++;
         World.GetService<IPublisherService>()?.GameStarted(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         int tier = levels.tierNo;

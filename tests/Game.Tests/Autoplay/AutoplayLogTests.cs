@@ -40,7 +40,8 @@ public sealed class AutoplayLogTests
         f.Director.ResetLevel();
         PlayUntil(f, () => bot.finished, seconds: 60f);
 
-        var events = Events(capture).Select(e => (e.GetProperty("event").GetString(), e.GetProperty("attempt").GetInt32())).ToList();
+        var events = Events(capture).Where(e => e.GetProperty("level").GetInt32() == 4)
+            .Select(e => (e.GetProperty("event").GetString(), e.GetProperty("attempt").GetInt32())).ToList();
         Assert.Equal([("start", 1), ("knocked-out", 1), ("start", 2), ("won", 2)], events);
         var won = Events(capture).Single(e => e.GetProperty("event").GetString() == "won");
         Assert.Equal(2, won.GetProperty("attempts").GetInt32());
