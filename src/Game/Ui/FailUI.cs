@@ -15,15 +15,13 @@ public sealed class FailUI : Component
 
     public void Show()
     {
-        CanvasHelper.DOShow(Group, LevelEndAds.FadeInSeconds);
-        originAdsRect?.ShowAds();
+        LevelEndAds.Open(Group, originAdsRect);
         Invoke(ShowOpeningInterstitial, LevelEndAds.OpeningInterstitialDelay);
     }
 
     public void PressRefuseButton()
     {
-        CanvasHelper.Hide(Group);
-        originAdsRect?.HideAds();
+        LevelEndAds.Close(Group, originAdsRect);
         gameDirector?.RefuseRevive();
         LevelEndAds.ShowPastFirstLevels(gameDirector, Constant.level_fail);
     }

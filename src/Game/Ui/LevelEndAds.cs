@@ -1,8 +1,9 @@
 namespace SectorStrike.Game.Ui;
 
+using SectorStrike.Engine.UI;
 using SectorStrike.Game.Services;
 
-/// <summary>The timing the fail and success screens share, and the first levels that leave the player without interstitials.</summary>
+/// <summary>What the fail and success screens share: their fade and native ad, their timing, and the first levels that leave the player without interstitials.</summary>
 internal static class LevelEndAds
 {
     public const float FadeInSeconds = 0.1f;
@@ -10,6 +11,18 @@ internal static class LevelEndAds
     public const float OpeningInterstitialDelay = 0.1f;
     /// <summary>Levels up to this one never show the leaving interstitial.</summary>
     public const int QuietLevels = 3;
+
+    public static void Open(CanvasGroup group, OriginAdsRect? nativeAd)
+    {
+        CanvasHelper.DOShow(group, FadeInSeconds);
+        nativeAd?.ShowAds();
+    }
+
+    public static void Close(CanvasGroup group, OriginAdsRect? nativeAd)
+    {
+        CanvasHelper.Hide(group);
+        nativeAd?.HideAds();
+    }
 
     public static void ShowPastFirstLevels(IScreenDirector? director, string tag)
     {

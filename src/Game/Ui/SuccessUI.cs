@@ -15,8 +15,7 @@ public sealed class SuccessUI : Component
 
     public void Show()
     {
-        CanvasHelper.DOShow(Group, LevelEndAds.FadeInSeconds);
-        originAdsRect?.ShowAds();
+        LevelEndAds.Open(Group, originAdsRect);
         Invoke(FreezeBehind, LevelEndAds.OpeningInterstitialDelay);
     }
 
@@ -25,8 +24,7 @@ public sealed class SuccessUI : Component
         // Pressed before the freeze came due (slow motion stretches its wait), the freeze must not follow.
         CancelInvoke(FreezeBehind);
         Time.TimeScale = 1f;
-        CanvasHelper.Hide(Group);
-        originAdsRect?.HideAds();
+        LevelEndAds.Close(Group, originAdsRect);
         gameDirector?.ContinueToNextLevel();
         // The level number moved on when the level was won, so this asks about the level to come.
         LevelEndAds.ShowPastFirstLevels(gameDirector, Constant.level_win);
