@@ -3,18 +3,44 @@ namespace SectorStrike;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Ui;
 
-/// <summary>Shows the help or the pause overlay at start (--show-overlay), so it can be looked at without pressing keys or leaving the window.</summary>
+/// <summary>Shows an overlay or a screen at start (--show-overlay), so it can be looked at without pressing keys, leaving the window or playing to it.</summary>
 public static class OverlayPreview
 {
     public const string Help = "help";
     public const string Paused = "paused";
+    public const string Revive = "revive";
+    public const string Fail = "fail";
+    public const string Success = "success";
+    public const string Exit = "exit";
 
-    public static IReadOnlyList<string> Names { get; } = [Help, Paused];
+    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit];
 
-    /// <summary>The help opens as F1 opens it; the pause overlay only shows, the world goes on.</summary>
+    /// <summary>
+    /// The help opens as F1 opens it; the pause overlay only shows, the world goes on. A screen
+    /// opens as the director or the back key opens it, once the scene has started (starting hides
+    /// every screen); the exit pop-up comes without its interstitial, which would cover it.
+    /// </summary>
     public static void Open(World world, string overlay)
     {
         if (overlay == Help) world.FindObjectOfType<HelpOverlay>()!.Show();
-        else world.FindObjectOfType<PauseOverlay>()!.Show(true);
+        else if (overlay == Paused) world.FindObjectOfType<PauseOverlay>()!.Show(true);
+        else new GameObject("Screen Preview", world).AddComponent<ScreenPreview>().screen = overlay;
+    }
+
+    private sealed class ScreenPreview : Component
+    {
+        public string screen = "";
+
+        protected override void Update()
+        {
+            switch (screen)
+            {
+                case Revive: World.FindObjectOfType<ReviveUI>()!.Show(); break;
+                case Fail: World.FindObjectOfType<FailUI>()!.Show(); break;
+                case Success: World.FindObjectOfType<SuccessUI>()!.Show(); break;
+                default: World.FindObjectOfType<ExitDetector>()!.exitPopup!.Show(); break;
+            }
+            Destroy(GameObject);
+        }
     }
 }

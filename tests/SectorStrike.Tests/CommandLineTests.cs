@@ -98,6 +98,10 @@ public sealed class ChannelFlagTests
     [Theory]
     [InlineData("help")]
     [InlineData("paused")]
+    [InlineData("revive")]
+    [InlineData("fail")]
+    [InlineData("success")]
+    [InlineData("exit")]
     public void ShowOverlayNamesTheOverlayShownAtStart(string overlay)
     {
         Assert.Null(CommandLine.Parse([]).ShowOverlay);
@@ -113,8 +117,8 @@ public sealed class ChannelFlagTests
     [InlineData("--host wants KEY=VALUE, such as ForceHideRVBtn=true, not '=true'", "--host", "=true")]
     [InlineData("--host gives 'GetIsAVersion' twice", "--host", "GetIsAVersion=true", "--host", "GetIsAVersion=false")]
     [InlineData("--show-ad wants a placement tag of letters, digits and _, such as revive_video, not 'a b'", "--show-ad", "a b")]
-    [InlineData("--show-overlay wants help or paused, not 'Help'", "--show-overlay", "Help")]
-    [InlineData("--show-overlay needs a value (help|paused)", "--show-overlay")]
+    [InlineData("--show-overlay wants one of help, paused, revive, fail, success, exit, not 'Help'", "--show-overlay", "Help")]
+    [InlineData("--show-overlay needs a value (help|paused|revive|fail|success|exit)", "--show-overlay")]
     [InlineData("unknown flag '--dev=true'", "--dev=true")]
     public void BadChannelFlagsSayWhatIsWrong(string expected, params string[] args)
     {

@@ -52,6 +52,9 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
     public ProgressBarUI? progressBarUI;
     public ScoreUI? scoreUI;
     public SkillUI? skillUI;
+    public ReviveUI? reviveUI;
+    public FailUI? failUI;
+    public SuccessUI? successUI;
     public Player? player;
     public ChargeController? chargeController;
     public ChargeController? altChargeController;

@@ -196,7 +196,11 @@ public static class MainScene
             environments.enemyThemeReceiver = name => enemyManager.enemyTheme = EnemyTheme.Find(enemyThemes, name)
                 ?? throw new InvalidOperationException($"The environment '{environments.currentEnvironment?.name}' asks for enemy theme '{name}', which no file in content/enemy-themes defines.");
             (director.coverCanvasGroup, director.coverImage) = CoverScreen.Build(world);
-            HelpOverlay.Build(world);
+            var screens = LevelEndScreens.Build(managers.Transform, director);
+            director.reviveUI = screens.Revive;
+            director.failUI = screens.Fail;
+            director.successUI = screens.Success;
+            ExitPopup.Build(managers.Transform, HelpOverlay.Build(world));
             PauseOverlay.Build(world);
             return managers;
         });

@@ -24,8 +24,12 @@ public sealed class HelpOverlay : Component
     private bool _froze;
     private float _timeScaleBefore = 1f;
     private bool _resumeAtEndOfFrame;
+    private long _closedByBackFrame = -1;
 
     public bool IsShowing => _panel.ActiveSelf;
+
+    /// <summary>The back key of this frame closed the help, so it means nothing more.</summary>
+    public bool ClosedByBackThisFrame => _closedByBackFrame == Time.FrameCount;
 
     public static HelpOverlay Build(World world)
     {
@@ -65,7 +69,11 @@ public sealed class HelpOverlay : Component
         var input = World.Input;
         // H is typed text while an input field has the keyboard.
         bool toggle = input.WasPressed(InputKey.F1) || (input.WasPressed(InputKey.H) && World.Ui.FocusedInputField == null);
-        if (IsShowing && (toggle || input.BackPressed)) Hide();
+        if (IsShowing && (toggle || input.BackPressed))
+        {
+            if (input.BackPressed) _closedByBackFrame = Time.FrameCount;
+            Hide();
+        }
         else if (!IsShowing && toggle) Show();
     }
 
