@@ -40,6 +40,9 @@ public sealed class AutoplayBot : Component
     private const float SideStep = 2f;
     /// <summary>Physics steps the charge may still grow between a lift and the game reading it.</summary>
     private const int ChargeFrames = 3;
+    /// <summary>How far behind a reward ball or chest the bot stands before it dashes through.</summary>
+    private const float StrikeDistance = 2.5f;
+    private const float SpotTolerance = 0.5f;
     private static readonly float[] Swerves = [0f, 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f];
 
     public Player? player;
@@ -57,6 +60,8 @@ public sealed class AutoplayBot : Component
     private readonly TargetPicker _targets = new();
     private readonly AutoplayLog _log = new();
     private readonly ThreatWatch _threats = new();
+    private readonly ScreenTapper _screens = new();
+    private readonly List<Chest> _chests = [];
     private int _level = -1;
     private (int Level, int Attempt) _shoppedFor = (-1, 0);
     private int _setUps = -1;
@@ -67,14 +72,14 @@ public sealed class AutoplayBot : Component
     public bool finished => _pastLastLevel || _log.finished;
 
     /// <summary>Ends the report when the run stops for another reason, its level unfinished.</summary>
-    public void CloseReport() => report?.Close(won: false, CoinManager.GetCoinCount(), Time.Time, Time.FrameCount);
+    public void CloseReport() => report?.Close(won: false, Time.Time, Time.FrameCount);
 
     protected override void LateUpdate()
     {
         if (player == null || chargeController == null || enemyManager == null || sectorManager == null || playState == null) return;
         float now = Time.Time;
         FollowTheRun(now);
-        _log.Observe(now, playState.levelNo, player, enemyManager, goal);
+        _log.Observe(now, playState.levelNo, playState.levelSetUps, player, enemyManager, goal);
         if (playState.levelNo != _level)
         {
             _level = playState.levelNo;
@@ -86,13 +91,18 @@ public sealed class AutoplayBot : Component
             _shoppedFor = (playState.levelNo, _log.attempt);
             BuyUpgrades();
         }
-        // A lift outside play is ignored; a dead or winning player is only held still, so no dash starts from a fall.
+        if (_screens.Step(World))
+        {
+            _finger.HandOver();
+            return;
+        }
+        // A lift outside play is ignored; a dead player is only held still, so no dash starts from a fall.
         if (!playState.levelInPlay)
         {
             if (_finger.isDown) _finger.Lift(World, player.Transform.Forward, 0f);
             return;
         }
-        if (player.isDead || _log.levelWon || finished)
+        if (player.isDead || finished)
         {
             if (_finger.isDown) _finger.Drag(World, player.Transform.Forward, 0f);
             return;
@@ -105,7 +115,80 @@ public sealed class AutoplayBot : Component
             return;
         }
         _map.Refresh(World, sectorManager);
-        Play(now);
+        if (_log.levelWon) PlayLevelEnd();
+        else Play(now);
+    }
+
+    /// <summary>After the last enemy: bat the reward ball forward at full charge, open the end chests, walk out through the exit.</summary>
+    private void PlayLevelEnd()
+    {
+        var p = player!.Transform.Position.Flat();
+        if (_map.sectors.Count == 0) return;
+        var last = _map.sectors[^1];
+        if (last.GetComponentInChildren<RewardBall>() is { isHit: false } ball)
+        {
+            StrikeAlong(p, ball.Transform.Position.Flat(), RewardBallAim(), needsFullCharge: true);
+            return;
+        }
+        if (NearestClosedChest(last, p) is { } chest)
+        {
+            var c = chest.Transform.Position.Flat();
+            var toward = c - p;
+            StrikeAlong(p, c, toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) : Vector3.UnitZ, needsFullCharge: false);
+            return;
+        }
+        if (sectorManager!.sectorHolder?.GetComponentInChildren<ExitZone>() is { } exit)
+        {
+            // The exit's floor is not a sector: once in the last sector the way is straight.
+            var to = exit.Transform.Position.Flat() - p;
+            if (_map.SectorAt(p) == last || _map.SectorAt(p) == null) _finger.Drag(World, to, WalkDrag);
+            else Walk(p, Route(p, last.Transform.Position.Flat()));
+            return;
+        }
+        Walk(p, last.Transform.Position.Flat());
+    }
+
+    /// <summary>
+    /// Stands <see cref="StrikeDistance"/> behind <paramref name="target"/> along <paramref name="aim"/>,
+    /// gathers the charge facing it, and dashes through it.
+    /// </summary>
+    private void StrikeAlong(Vector3 p, Vector3 target, Vector3 aim, bool needsFullCharge)
+    {
+        var spot = target - aim * StrikeDistance;
+        float charge = chargeController!.isCharging ? chargeController.charge : 0f;
+        if (Vector3.Distance(p, spot) > SpotTolerance)
+        {
+            Walk(p, spot);
+            return;
+        }
+        if (needsFullCharge && charge < 1f)
+        {
+            _finger.Drag(World, aim, AimDrag);
+            return;
+        }
+        _finger.Lift(World, aim, DashDrag);
+    }
+
+    /// <summary>Straight ahead, where the targets stand.</summary>
+    private static Vector3 RewardBallAim() => Vector3.UnitZ;
+
+    private Chest? NearestClosedChest(Sector sector, Vector3 p)
+    {
+        _chests.Clear();
+        sector.GameObject.GetComponentsInChildren(_chests);
+        Chest? nearest = null;
+        float best = float.MaxValue;
+        foreach (var chest in _chests)
+        {
+            if (chest.isOpen) continue;
+            float d = Vector3.DistanceSquared(chest.Transform.Position.Flat(), p);
+            if (d < best)
+            {
+                best = d;
+                nearest = chest;
+            }
+        }
+        return nearest;
     }
 
     private void FollowTheRun(float now)
@@ -117,14 +200,14 @@ public sealed class AutoplayBot : Component
             if (goal.LastLevel is { } last && playState.levelNo > last)
             {
                 _pastLastLevel = true;
-                report?.Close(won: true, CoinManager.GetCoinCount(), now, Time.FrameCount);
+                report?.Close(won: true, now, Time.FrameCount);
                 return;
             }
-            report?.SetUp(playState.levelNo, CoinManager.GetCoinCount(), now, Time.FrameCount);
+            report?.SetUp(playState.levelNo, now, Time.FrameCount);
         }
         else if (_wasDead && !player!.isDead) report?.Revived();
         _wasDead = player!.isDead;
-        report?.ObserveMultiplier(playState.coinMultiplier);
+        report?.Observe(CoinManager.GetCoinCount(), playState.coinMultiplier);
     }
 
     private void Play(float now)

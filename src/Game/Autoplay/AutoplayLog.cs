@@ -9,7 +9,7 @@ using SectorStrike.Game.Player;
 /// <summary>
 /// The soak's record of an autoplay run, one debug-log line per event, "autoplay " and a JSON
 /// object: "start" when an attempt at a level begins (with the heap after a full collection),
-/// "knocked-out" when it ends so, "won" with the defeated and enemy counts, the game time the level
+/// "knocked-out" at every fall, "revived" when the player stands up again in place, "won" with the defeated and enemy counts, the game time the level
 /// took, its attempts, the highest an enemy stood by its own movement and the frames with a
 /// position that is no number; "left" when another level starts first, "gave-up" at the time limit.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class AutoplayLog
     private int _attempt;
     private float _levelStart;
     private bool _wasDead;
-    private int _lastDefeated;
+    private int _setUps = -1;
     private bool _levelOver;
     private float _highestEnemy;
     private int _framesWithNaN;
@@ -35,8 +35,11 @@ public sealed class AutoplayLog
     /// <summary>True from the frame the level's last enemy fell until another attempt starts.</summary>
     public bool levelWon { get; private set; }
 
-    public void Observe(float now, int level, Player player, EnemyManager enemies, AutoplayGoal goal)
+    /// <param name="setUps">The director's count of level set-ups: a change is a new attempt.</param>
+    public void Observe(float now, int level, int setUps, Player player, EnemyManager enemies, AutoplayGoal goal)
     {
+        bool setUp = setUps != _setUps;
+        _setUps = setUps;
         if (level != _level)
         {
             if (_level >= 0 && !_levelOver) WriteLevelEnd("left", enemies, now);
@@ -47,15 +50,15 @@ public sealed class AutoplayLog
             _framesWithNaN = 0;
             StartAttempt(enemies, player);
         }
-        else if ((_wasDead && !player.isDead) || enemies.defeatedEnemyCount < _lastDefeated)
+        else if (setUp)
         {
             StartAttempt(enemies, player);
         }
-        _lastDefeated = enemies.defeatedEnemyCount;
         if (_levelOver) return;
 
         Watch(player, enemies);
         if (player.isDead && !_wasDead) Write("knocked-out", enemies, now, "");
+        else if (!player.isDead && _wasDead) Write("revived", enemies, now, "");
         _wasDead = player.isDead;
 
         if (!player.isDead && enemies.LiveEnemyCount == 0 && enemies.enemyCount > 0)

@@ -32,6 +32,9 @@ public sealed class BotFinger
         isDown = false;
     }
 
+    /// <summary>Someone else moved the pointer (a tap on a screen): the next drag starts with a fresh press.</summary>
+    public void HandOver() => isDown = false;
+
     private static Vector2 Anchor(World world) => new(world.Screen.Width * PressSpot.X, world.Screen.Height * PressSpot.Y);
 
     // A drag counts up the screen and the director lays it on the ground as x and z; the pointer counts pixels downward.

@@ -5,7 +5,7 @@ using System.Text.Json;
 /// <summary>
 /// One JSON line per level an autoplay run played, written when the next level is set up (so
 /// the end chests' coins and the exit belong to the level that earned them) or when the run
-/// stops, and a summary line at the end.
+/// stops, and a summary line at the end. Coins gained count what came in, not what the bot spent.
 /// </summary>
 public sealed class LevelReport
 {
@@ -15,21 +15,33 @@ public sealed class LevelReport
     private long _coins, _frames;
     private double _seconds;
     private bool _closed;
+    private int? _lastCoins;
 
     public LevelReport(TextWriter output) => _output = output;
 
     public int? lastLevelWritten { get; private set; }
 
     /// <summary>A level set up: the first attempt at a new level, or another attempt at the same one.</summary>
-    public void SetUp(int level, int coins, float time, long frame)
+    public void SetUp(int level, float time, long frame)
     {
         if (_current is { } entry && entry.Level == level)
         {
             entry.Attempts++;
             return;
         }
-        if (_current != null) Write(won: true, coins, time, frame);
-        _current = new Entry(level, coins, time, frame);
+        if (_current != null) Write(won: true, time, frame);
+        _current = new Entry(level, time, frame);
+    }
+
+    /// <summary>The balance and coin multiplier of this frame.</summary>
+    public void Observe(int coins, int multiplier)
+    {
+        if (_current != null)
+        {
+            if (_lastCoins is { } before && coins > before) _current.CoinsGained += coins - before;
+            if (multiplier > _current.Multiplier) _current.Multiplier = multiplier;
+        }
+        _lastCoins = coins;
     }
 
     public void Revived()
@@ -37,17 +49,12 @@ public sealed class LevelReport
         if (_current != null) _current.Revives++;
     }
 
-    public void ObserveMultiplier(int multiplier)
-    {
-        if (_current != null && multiplier > _current.Multiplier) _current.Multiplier = multiplier;
-    }
-
     /// <summary>The run stops: the level in play gets its line, won or not, then the summary follows.</summary>
-    public void Close(bool won, int coins, float time, long frame)
+    public void Close(bool won, float time, long frame)
     {
         if (_closed) return;
         _closed = true;
-        if (_current != null) Write(won, coins, time, frame);
+        if (_current != null) Write(won, time, frame);
         using var json = new Utf8JsonWriterOnText(_output);
         var w = json.Writer;
         w.WriteStartObject();
@@ -62,7 +69,7 @@ public sealed class LevelReport
         w.WriteEndObject();
     }
 
-    private void Write(bool won, int coins, float time, long frame)
+    private void Write(bool won, float time, long frame)
     {
         var e = _current!;
         _current = null;
@@ -70,7 +77,7 @@ public sealed class LevelReport
         if (won) _won++;
         _attempts += e.Attempts;
         _revives += e.Revives;
-        _coins += coins - e.CoinsAtStart;
+        _coins += e.CoinsGained;
         _seconds += time - e.StartTime;
         _frames += frame - e.StartFrame;
         lastLevelWritten = e.Level;
@@ -81,17 +88,17 @@ public sealed class LevelReport
         w.WriteBoolean("won", won);
         w.WriteNumber("attempts", e.Attempts);
         w.WriteNumber("revives", e.Revives);
-        w.WriteNumber("coinsGained", coins - e.CoinsAtStart);
+        w.WriteNumber("coinsGained", e.CoinsGained);
         w.WriteNumber("multiplier", e.Multiplier);
         w.WriteNumber("gameSeconds", Math.Round(time - e.StartTime, 2));
         w.WriteNumber("frames", frame - e.StartFrame);
         w.WriteEndObject();
     }
 
-    private sealed class Entry(int level, int coinsAtStart, float startTime, long startFrame)
+    private sealed class Entry(int level, float startTime, long startFrame)
     {
         public int Level { get; } = level;
-        public int CoinsAtStart { get; } = coinsAtStart;
+        public long CoinsGained { get; set; }
         public float StartTime { get; } = startTime;
         public long StartFrame { get; } = startFrame;
         public int Attempts { get; set; } = 1;

@@ -60,8 +60,12 @@ public sealed partial class GameDirector
         direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
         player?.BecomePushed(direction);
         cameraController?.ShakeCamera(0.1f, direction);
-        // Until the revive and fail screens land, a knock-out is a refused revive.
-        Invoke(RefuseRevive, KnockOutScreenDelay);
+        if (AdsManager.IsVideoReady(Constant.revive_video))
+        {
+            AdsManager.OnShowRewardedVideoBtn(Constant.revive_video, true);
+            StartCoroutine(ShowReviveUI(KnockOutScreenDelay));
+        }
+        else StartCoroutine(ShowFailUI(KnockOutScreenDelay));
         skillUI?.Hide();
         skillManager?.StopSkills();
     }
@@ -81,10 +85,18 @@ public sealed partial class GameDirector
 
     public void RefuseRevive() => GameOver(RefusedReviveDelay);
 
-    public void OpenFailUI() => Invoke(ShowFailUI, 0f);
+    public void OpenFailUI() => StartCoroutine(ShowFailUI(0f));
 
-    private void ShowFailUI()
+    private IEnumerator ShowReviveUI(float delay)
     {
+        yield return new WaitForSeconds(delay);
+        reviveUI?.Show();
+    }
+
+    private IEnumerator ShowFailUI(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        failUI?.Show();
         failCount_forSkill++;
         failCount_forGuide++;
         skillUI?.Reset();

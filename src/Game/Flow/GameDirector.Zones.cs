@@ -30,8 +30,7 @@ public sealed partial class GameDirector
 
     public void ShowSuccessUI()
     {
+        successUI?.Show();
         skillUI?.Reset();
-        // Until the success screen lands, stepping on the exit is pressing its Next button.
-        ContinueToNextLevel();
     }
 }

@@ -6,17 +6,21 @@ using SectorStrike.Game.Autoplay;
 public sealed class LevelReportTests
 {
     [Fact]
-    public void Each_level_gets_one_line_with_its_attempts_revives_coins_and_time_and_the_summary_adds_them_up()
+    public void Each_level_gets_one_line_with_its_attempts_revives_coins_earned_and_time_and_the_summary_adds_them_up()
     {
         var output = new StringWriter();
         var report = new LevelReport(output);
 
-        report.SetUp(level: 3, coins: 100, time: 0f, frame: 0);
+        report.SetUp(level: 3, time: 0f, frame: 0);
+        report.Observe(coins: 100, multiplier: 1);
+        report.Observe(coins: 120, multiplier: 1);
         report.Revived();
-        report.SetUp(level: 3, coins: 120, time: 20f, frame: 1200);
-        report.ObserveMultiplier(5);
-        report.SetUp(level: 4, coins: 190, time: 50f, frame: 3000);
-        report.Close(won: false, coins: 200, time: 60f, frame: 3600);
+        report.SetUp(level: 3, time: 20f, frame: 1200);
+        report.Observe(coins: 50, multiplier: 1);
+        report.Observe(coins: 120, multiplier: 5);
+        report.SetUp(level: 4, time: 50f, frame: 3000);
+        report.Observe(coins: 130, multiplier: 1);
+        report.Close(won: false, time: 60f, frame: 3600);
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(3, lines.Count);

@@ -1,0 +1,48 @@
+namespace SectorStrike.Game.Autoplay;
+
+using System.Numerics;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
+
+/// <summary>
+/// Answers the screens a level's end puts up, as a player taps them: an ad's close button once
+/// it may be skipped, the revive offer's Continue, the fail screen's restart, the success screen's
+/// Next. It leaves a playing video alone: closing it early would lose the revive.
+/// </summary>
+public sealed class ScreenTapper
+{
+    public const string CloseButton = "Close Button";
+    public const string ContinueButton = "Continue Button";
+    public const string RestartButton = "Restart Button";
+    public const string NextButton = "Next Button";
+    private static readonly string[] InOrder = [CloseButton, ContinueButton, RestartButton, NextButton];
+
+    private Vector2? _downAt;
+
+    /// <summary>The name of the button last tapped, for the log.</summary>
+    public string? lastTapped { get; private set; }
+
+    /// <summary>Taps the first button a screen offers; false when no screen asks for a tap, so play goes on.</summary>
+    public bool Step(World world)
+    {
+        if (_downAt is { } spot)
+        {
+            world.Input.SetPointer(spot, false);
+            _downAt = null;
+            return true;
+        }
+        if (world.FindObjectOfType<RewardedVideoOverlay>() != null) return true;
+        foreach (string name in InOrder)
+        {
+            if (world.Find(name)?.GetComponent<Button>() is not { IsInteractableInHierarchy: true } button) continue;
+            var rect = button.GetComponent<RectTransform>()!.GetScreenRect();
+            var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            world.Input.SetPointer(centre, true);
+            _downAt = centre;
+            lastTapped = name;
+            return true;
+        }
+        return false;
+    }
+}
