@@ -50,6 +50,7 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
     public SkillManager? skillManager;
     public ProgressBarUI? progressBarUI;
     public ScoreUI? scoreUI;
+    public HomeUI? homeUI;
     public SkillUI? skillUI;
     public Player? player;
     public ChargeController? chargeController;
