@@ -61,7 +61,7 @@ internal static class HudLevelBar
         var rect = HudParts.Pinned(bar, name + " BG", anchor, new Vector2(x, StripCentreY - DiscSize / 2f), new Vector2(DiscSize, DiscSize));
         var background = HudParts.Fill(rect, Color.White, ImageShape.Circle);
         var number = HudParts.Stretched(rect.Transform, name + " Text");
-        return (background, HudParts.Label(number, 48f, Color.White, 3f));
+        return (background, HudParts.Label(number, 40f, Color.White, 3f));
     }
 
     private static RectTransform Strip(Transform bar, string name, float inset, float height)
