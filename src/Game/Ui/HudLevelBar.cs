@@ -75,9 +75,14 @@ internal static class HudLevelBar
 
     private static Image[] Markers(Transform strip, string name, Vector2 size, ImageShape shape)
     {
+        // Hidden until the level says how many segments it has.
         var markers = new Image[MarkerSlots];
         for (int i = 0; i < MarkerSlots; i++)
-            markers[i] = HudParts.Fill(HudParts.Centred(strip, $"{name} {i}", Vector2.Zero, size), Color.White, shape);
+        {
+            var marker = HudParts.Centred(strip, $"{name} {i}", Vector2.Zero, size);
+            markers[i] = HudParts.Fill(marker, Color.White, shape);
+            marker.GameObject.SetActive(false);
+        }
         return markers;
     }
 }
