@@ -1,9 +1,9 @@
 namespace SectorStrike.Game.Ui;
 
 using System.Numerics;
-using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Builds the home screen's canvas over the level, in a phone-shaped column. The HUD keeps the
@@ -31,7 +31,7 @@ public static class HomeScreen
         var home = canvasObject.AddComponent<HomeUI>();
 
         // The screen's group lives below the canvas, so hiding it leaves the home screen itself active.
-        var screen = HudParts.Stretched(canvas.Transform, "Home Group");
+        var screen = OverlayWidgets.FullWindow(canvas.Transform, "Home Group");
         home.canvasGroup = screen.GameObject.AddComponent<CanvasGroup>();
         var column = PhoneColumn.Add(canvas, screen.Transform).Transform;
 
@@ -42,7 +42,7 @@ public static class HomeScreen
 
     private static ZelPushItem PromoVideo(Transform column)
     {
-        var rect = HudParts.Pinned(column, "Promo Video", HudParts.TopLeft, new Vector2(PromoLeft, -PromoTop), PromoSize);
+        var rect = OverlayWidgets.Pinned(column, "Promo Video", HudParts.TopLeft, new Vector2(PromoLeft, -PromoTop), PromoSize);
         var item = rect.GameObject.AddComponent<ZelPushItem>();
         item.content = rect;
         return item;
@@ -50,12 +50,12 @@ public static class HomeScreen
 
     private static CanvasGroup CheckPointNotice(Transform column)
     {
-        var rect = HudParts.Pinned(column, "Check Point Notice", HudParts.TopCentre, new Vector2(0f, -NoticeTop), NoticeSize);
+        var rect = OverlayWidgets.Pinned(column, "Check Point Notice", HudParts.TopCentre, new Vector2(0f, -NoticeTop), NoticeSize);
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         group.Interactable = group.BlocksRaycasts = false;
         HudParts.Fill(rect, HudParts.Panel with { A = 0.85f }, ImageShape.RoundedRectangle, NoticeSize.Y / 2f);
-        var label = HudParts.Stretched(rect.Transform, "Check Point Text");
-        HudParts.Label(label, 72f, HudParts.Gold, 4f).Content = HomeUI.CheckPointText;
+        var label = OverlayWidgets.FullWindow(rect.Transform, "Check Point Text");
+        HudParts.Label(label, 72f, OverlayParts.Gold, 4f).Content = HomeUI.CheckPointText;
         return group;
     }
 }

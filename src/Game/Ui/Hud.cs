@@ -2,6 +2,7 @@ namespace SectorStrike.Game.Ui;
 
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 
 /// <summary>Builds the level HUD canvas, in a phone-shaped column: the level bar, the coin counter and multiplier, the combo counter and the skill bar.</summary>
 public sealed class Hud
@@ -31,7 +32,7 @@ public sealed class Hud
         var coins = HudWidgets.CoinCounter(column);
         var multiplier = HudWidgets.CoinMultiplier(column);
         var score = HudWidgets.ComboCounter(column);
-        var skills = HudParts.Stretched(column, "Skill Bar").GameObject.AddComponent<SkillUI>();
+        var skills = OverlayWidgets.FullWindow(column, "Skill Bar").GameObject.AddComponent<SkillUI>();
         return new Hud(progressBar, score, skills, coins, multiplier);
     }
 }

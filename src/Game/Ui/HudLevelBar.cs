@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Builds the level bar across the top of the HUD: the level title over a strip that runs
@@ -23,14 +24,14 @@ internal static class HudLevelBar
 
     public static ProgressBarUI Build(Transform column)
     {
-        var bar = HudParts.Pinned(column, "Level Bar", HudParts.TopCentre, new Vector2(0f, -TopMargin), new Vector2(0f, Height));
+        var bar = OverlayWidgets.Pinned(column, "Level Bar", HudParts.TopCentre, new Vector2(0f, -TopMargin), new Vector2(0f, Height));
         bar.AnchorMin = HudParts.TopLeft;
         bar.AnchorMax = HudParts.TopRight;
         bar.SizeDelta = new Vector2(-120f, Height);
         HudParts.Fill(bar, HudParts.Panel, ImageShape.RoundedRectangle, 40f);
         var progressBar = bar.GameObject.AddComponent<ProgressBarUI>();
 
-        var title = HudParts.Pinned(bar.Transform, "Level Text", HudParts.TopCentre, new Vector2(0f, -8f), new Vector2(600f, 96f));
+        var title = OverlayWidgets.Pinned(bar.Transform, "Level Text", HudParts.TopCentre, new Vector2(0f, -8f), new Vector2(600f, 96f));
         progressBar.levelText = HudParts.Label(title, 68f, Color.White, 4f);
 
         (progressBar.currentLevelBG, progressBar.currentLevelText) = Disc(bar.Transform, "Current Level", 0f, DiscInset);
@@ -42,7 +43,7 @@ internal static class HudLevelBar
         var track = Strip(bar.Transform, "Progress Track", stripInset, StripHeight);
         HudParts.Fill(track, HudParts.Track, ImageShape.RoundedRectangle, StripHeight / 2f);
         var fillRect = Strip(bar.Transform, "Progress Fill", stripInset, StripHeight);
-        var fill = HudParts.Fill(fillRect, HudParts.Gold, ImageShape.RoundedRectangle, StripHeight / 2f);
+        var fill = HudParts.Fill(fillRect, OverlayParts.Gold, ImageShape.RoundedRectangle, StripHeight / 2f);
         fill.ImageType = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -58,15 +59,15 @@ internal static class HudLevelBar
     private static (Image Background, Text Number) Disc(Transform bar, string name, float side, float x)
     {
         var anchor = new Vector2(side, 0f);
-        var rect = HudParts.Pinned(bar, name + " BG", anchor, new Vector2(x, StripCentreY - DiscSize / 2f), new Vector2(DiscSize, DiscSize));
+        var rect = OverlayWidgets.Pinned(bar, name + " BG", anchor, new Vector2(x, StripCentreY - DiscSize / 2f), new Vector2(DiscSize, DiscSize));
         var background = HudParts.Fill(rect, Color.White, ImageShape.Circle);
-        var number = HudParts.Stretched(rect.Transform, name + " Text");
+        var number = OverlayWidgets.FullWindow(rect.Transform, name + " Text");
         return (background, HudParts.Label(number, 40f, Color.White, 3f));
     }
 
     private static RectTransform Strip(Transform bar, string name, float inset, float height)
     {
-        var rect = HudParts.Pinned(bar, name, new Vector2(0.5f, 0f), new Vector2(0f, StripCentreY - height / 2f), new Vector2(0f, height));
+        var rect = OverlayWidgets.Pinned(bar, name, new Vector2(0.5f, 0f), new Vector2(0f, StripCentreY - height / 2f), new Vector2(0f, height));
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0f);
         rect.SizeDelta = new Vector2(-2f * inset, height);
@@ -79,7 +80,7 @@ internal static class HudLevelBar
         var markers = new Image[MarkerSlots];
         for (int i = 0; i < MarkerSlots; i++)
         {
-            var marker = HudParts.Centred(strip, $"{name} {i}", Vector2.Zero, size);
+            var marker = OverlayParts.Centred(strip, $"{name} {i}", Vector2.Zero, size);
             markers[i] = HudParts.Fill(marker, Color.White, shape);
             marker.GameObject.SetActive(false);
         }

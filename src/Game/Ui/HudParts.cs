@@ -2,31 +2,18 @@ namespace SectorStrike.Game.Ui;
 
 using System.Numerics;
 using SectorStrike.Engine.Core;
-using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
-using SectorStrike.Game.Platform;
 
 /// <summary>The colours and pieces the HUD and the home screen are built from.</summary>
 internal static class HudParts
 {
     public static readonly Color Panel = new(0.1f, 0.14f, 0.22f, 0.72f);
-    public static readonly Color Gold = new(1f, 0.78f, 0.25f);
     public static readonly Color Track = new(0f, 0f, 0f, 0.35f);
     public static readonly Color Outline = new(0.05f, 0.07f, 0.12f);
 
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
-
-    /// <summary>A rect of <paramref name="size"/> whose pivot, at <paramref name="anchor"/>, sits <paramref name="offset"/> from that point of its parent.</summary>
-    public static RectTransform Pinned(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size) =>
-        OverlayWidgets.Pinned(parent, name, anchor, offset, size);
-
-    /// <summary>A rect centred <paramref name="centre"/> from its parent's centre.</summary>
-    public static RectTransform Centred(Transform parent, string name, Vector2 centre, Vector2 size) =>
-        OverlayWidgets.Pinned(parent, name, new Vector2(0.5f, 0.5f), centre, size);
-
-    public static RectTransform Stretched(Transform parent, string name) => OverlayWidgets.FullWindow(parent, name);
 
     public static Image Fill(RectTransform rect, Color color, ImageShape shape = ImageShape.Rectangle, float cornerRadius = 0f)
     {

@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Platform;
 
 /// <summary>
 /// Builds the HUD's small widgets under the level bar: the coin counter and the coin multiplier
@@ -24,29 +25,29 @@ internal static class HudWidgets
 
     public static ScoreUI ComboCounter(Transform column)
     {
-        var box = HudParts.Pinned(column, "Combo Counter", HudParts.TopCentre, new Vector2(0f, -ComboTop), ComboSize);
+        var box = OverlayWidgets.Pinned(column, "Combo Counter", HudParts.TopCentre, new Vector2(0f, -ComboTop), ComboSize);
         var score = box.GameObject.AddComponent<ScoreUI>();
         score.canvasGroup = box.GameObject.AddComponent<CanvasGroup>();
         score.canvasGroup.Interactable = score.canvasGroup.BlocksRaycasts = false;
-        score.comboCounterTransform = HudParts.Stretched(box.Transform, "Combo Count");
-        score.comboCountText = HudParts.Label(score.comboCounterTransform, 140f, HudParts.Gold, 8f);
+        score.comboCounterTransform = OverlayWidgets.FullWindow(box.Transform, "Combo Count");
+        score.comboCountText = HudParts.Label(score.comboCounterTransform, 140f, OverlayParts.Gold, 8f);
         return score;
     }
 
     /// <summary>A gold disc and the balance; the disc hops when the balance changes.</summary>
     public static CoinsUI CoinCounter(Transform column)
     {
-        var panel = HudParts.Pinned(column, "Coin Panel", HudParts.TopRight, new Vector2(-RightMargin, -CoinPanelTop), CoinPanelSize);
+        var panel = OverlayWidgets.Pinned(column, "Coin Panel", HudParts.TopRight, new Vector2(-RightMargin, -CoinPanelTop), CoinPanelSize);
         HudParts.Fill(panel, HudParts.Panel, ImageShape.RoundedRectangle, CoinPanelSize.Y / 2f);
         var coins = panel.GameObject.AddComponent<CoinsUI>();
 
         // The hop moves the icon inside a slot, so the slot keeps its place in the panel.
-        var slot = HudParts.Pinned(panel.Transform, "Coin Icon Slot", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
-        var icon = HudParts.Stretched(slot.Transform, "Coin Icon");
-        HudParts.Fill(icon, HudParts.Gold, ImageShape.Circle);
+        var slot = OverlayWidgets.Pinned(panel.Transform, "Coin Icon Slot", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
+        var icon = OverlayWidgets.FullWindow(slot.Transform, "Coin Icon");
+        HudParts.Fill(icon, OverlayParts.Gold, ImageShape.Circle);
         coins.coinIconTransform = icon;
 
-        var label = HudParts.Stretched(panel.Transform, "Coin Count");
+        var label = OverlayWidgets.FullWindow(panel.Transform, "Coin Count");
         label.StretchWithInsets(95f, 25f, 0f, 0f);
         var text = HudParts.Label(label, coins.fontSize, Color.White, 3f, TextAlignment.Right);
         coins.coinCountText = text;
@@ -59,20 +60,20 @@ internal static class HudWidgets
     /// </summary>
     public static CoinMultiplierUI CoinMultiplier(Transform column)
     {
-        var holder = HudParts.Stretched(column, "Coin Multiplier");
+        var holder = OverlayWidgets.FullWindow(column, "Coin Multiplier");
         var multiplier = holder.GameObject.AddComponent<CoinMultiplierUI>();
-        var panel = HudParts.Pinned(holder.Transform, "Coin Multiplier Panel", HudParts.TopRight,
+        var panel = OverlayWidgets.Pinned(holder.Transform, "Coin Multiplier Panel", HudParts.TopRight,
             new Vector2(-RightMargin, -MultiplierTop), MultiplierSize);
         multiplier.rectTransform = panel;
         multiplier.canvasGroup = panel.GameObject.AddComponent<CanvasGroup>();
 
         multiplier.highlightParticles = Sparkles(panel.Transform);
-        var rim = HudParts.Stretched(panel.Transform, "Coin Multiplier Rim");
-        HudParts.Fill(rim, HudParts.Gold, ImageShape.RoundedRectangle, MultiplierSize.Y / 2f);
-        var face = HudParts.Stretched(panel.Transform, "Coin Multiplier Face");
+        var rim = OverlayWidgets.FullWindow(panel.Transform, "Coin Multiplier Rim");
+        HudParts.Fill(rim, OverlayParts.Gold, ImageShape.RoundedRectangle, MultiplierSize.Y / 2f);
+        var face = OverlayWidgets.FullWindow(panel.Transform, "Coin Multiplier Face");
         face.StretchWithInsets(6f, 6f, 6f, 6f);
         HudParts.Fill(face, HudParts.Panel with { A = 0.92f }, ImageShape.RoundedRectangle, MultiplierSize.Y / 2f - 6f);
-        multiplier.coinMultiplierText = HudParts.Label(HudParts.Stretched(face.Transform, "Coin Multiplier Text"), 72f, HudParts.Gold, 4f);
+        multiplier.coinMultiplierText = HudParts.Label(OverlayWidgets.FullWindow(face.Transform, "Coin Multiplier Text"), 72f, OverlayParts.Gold, 4f);
         return multiplier;
     }
 
@@ -86,7 +87,7 @@ internal static class HudWidgets
         {
             float angle = MathF.Tau * (i + 0.5f) / SparkCount;
             var at = new Vector2(MathF.Cos(angle) * half.X, MathF.Sin(angle) * half.Y);
-            var spark = HudParts.Centred(panel, $"Spark {i}", at, new Vector2(34f, 34f));
+            var spark = OverlayParts.Centred(panel, $"Spark {i}", at, new Vector2(34f, 34f));
             sparkles.sparks[i] = HudParts.Fill(spark, new Color(1f, 0.95f, 0.7f, 0f), ImageShape.Circle);
         }
         return sparkles;

@@ -1,7 +1,6 @@
 namespace SectorStrike.Game.Ui;
 
 using System.Numerics;
-using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
 
