@@ -109,6 +109,15 @@ public sealed class ChannelFlagTests
     }
 
     [Theory]
+    [InlineData("combo")]
+    [InlineData("checkpoint")]
+    public void ShowHudNamesTheHudStateShownOnceTheLevelIsSetUp(string view)
+    {
+        Assert.Null(CommandLine.Parse([]).ShowHud);
+        Assert.Equal(view, CommandLine.Parse(["--show-hud", view]).ShowHud);
+    }
+
+    [Theory]
     [InlineData("--channel needs a value (NAME)", "--channel")]
     [InlineData("--channel wants a name of letters and digits, such as oppo, not 'my channel'", "--channel", "my channel")]
     [InlineData("--ads wants ready, none, fail or hang, not 'slow'", "--ads", "slow")]
@@ -119,6 +128,7 @@ public sealed class ChannelFlagTests
     [InlineData("--show-ad wants a placement tag of letters, digits and _, such as revive_video, not 'a b'", "--show-ad", "a b")]
     [InlineData("--show-overlay wants one of help, paused, revive, fail, success, exit, not 'Help'", "--show-overlay", "Help")]
     [InlineData("--show-overlay needs a value (help|paused|revive|fail|success|exit)", "--show-overlay")]
+    [InlineData("--show-hud wants combo or checkpoint, not 'Combo'", "--show-hud", "Combo")]
     [InlineData("unknown flag '--dev=true'", "--dev=true")]
     public void BadChannelFlagsSayWhatIsWrong(string expected, params string[] args)
     {

@@ -7,6 +7,7 @@ public sealed partial class GameDirector
 {
     public void PlayerEnteredHomeZone(HomeZone zone)
     {
+        homeUI?.Show();
         skillUI?.Hide();
         if (checkPointSectorIndex < zone.sectorIndex)
         {
@@ -18,11 +19,14 @@ public sealed partial class GameDirector
                 player.UpdateMaterialColor();
             }
             fxManager?.PlayUpgradeFX();
+            homeUI?.ShowCheckPointText();
         }
     }
 
     public void PlayerExitedHomeZone()
     {
+        homeUI?.Hide();
+        homeUI?.StopPushItem();
         skillUI?.Show();
     }
 

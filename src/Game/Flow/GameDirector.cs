@@ -51,6 +51,7 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
     public SkillManager? skillManager;
     public ProgressBarUI? progressBarUI;
     public ScoreUI? scoreUI;
+    public HomeUI? homeUI;
     public SkillUI? skillUI;
     public ReviveUI? reviveUI;
     public FailUI? failUI;

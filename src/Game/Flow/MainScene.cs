@@ -124,6 +124,7 @@ public static class MainScene
             themes.testManager = testManager;
             themes.optionsManager = options;
             director.themeManager = themes;
+            hud.ProgressBar.themeManager = themes;
             director.audioManager = audio;
             director.comboManager = combo;
             director.levelManager = levels;
@@ -174,6 +175,7 @@ public static class MainScene
             director.skillManager = Manager<SkillManager>();
             director.progressBarUI = hud.ProgressBar;
             director.scoreUI = hud.Score;
+            director.homeUI = HomeScreen.Build(managers.Transform);
             director.skillUI = hud.Skills;
             director.player = player;
             sectors.gameDirector = director;

@@ -2,6 +2,7 @@ namespace SectorStrike.Game.Level;
 
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Shared;
 
 /// <summary>A ground piece painted in the theme's background colour, repainted whenever the theme changes.</summary>
 public sealed class Ground : Component, IThemeUpdateListener

@@ -9,7 +9,7 @@ using SectorStrike.Game.Tuning;
 /// The colour theme of the level: one hue that steps forward every level, with an offset drawn
 /// once per tier, gives the foreground and background colours that listeners paint with.
 /// </summary>
-public sealed class ThemeManager : Component
+public sealed class ThemeManager : Component, IThemeSource
 {
     private const float DefaultHueStep = 0.06513f;
 

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Level;
+namespace SectorStrike.Game.Shared;
 
 /// <summary>Repaints itself whenever the level's colour theme changes.</summary>
 public interface IThemeUpdateListener

@@ -1,4 +1,4 @@
-namespace SectorStrike.Game.Level;
+namespace SectorStrike.Game.Shared;
 
 using SectorStrike.Engine.Core;
 
