@@ -1,10 +1,13 @@
 namespace SectorStrike.Game.Flow;
 
 using System.Text.Json;
+using SectorStrike.Engine.UI;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Ui;
 
 /// <summary>The director's part of the per-frame trace.</summary>
 public sealed partial class GameDirector : ITraceSource
@@ -28,6 +31,7 @@ public sealed partial class GameDirector : ITraceSource
         }
         writer.WriteRounded("charge", chargeController?.charge ?? 0f);
         writer.WriteNumber("combo", comboManager?.comboCount ?? 0);
+        writer.WriteString("screen", ScreenOnTop());
         writer.WriteNumber("coins", CoinManager.GetCoinCount());
         writer.WriteNumber("multiplier", coinManager?.coinMultiplier ?? 1);
         writer.WriteNumber("checkpoint", checkPointSectorIndex);
@@ -46,6 +50,21 @@ public sealed partial class GameDirector : ITraceSource
         writer.WriteNumber("projectiles", census.projectilesInFlight);
         writer.WriteNumber("explosions", census.explosionsAlive);
     }
+
+    /// <summary>The screen or pop-up drawn over the others, by name, or "none": the channel's ads, then the exit pop-up, then the game's screens.</summary>
+    private string ScreenOnTop()
+    {
+        if (World.FindObjectOfType<RewardedVideoOverlay>() != null) return "video";
+        if (World.FindObjectOfType<InterstitialOverlay>() != null) return "interstitial";
+        if (World.FindObjectOfType<ExitView>() is { GameObject.ActiveInHierarchy: true }) return "exit";
+        if (Shown(successUI?.canvasGroup)) return "success";
+        if (Shown(failUI?.canvasGroup)) return "fail";
+        if (Shown(reviveUI?.canvasGroup)) return "revive";
+        if (Shown(homeUI?.canvasGroup)) return "home";
+        return "none";
+    }
+
+    private static bool Shown(CanvasGroup? group) => group is { GameObject.ActiveInHierarchy: true, Alpha: > 0f };
 
     /// <summary>The index of the sector the player stands over, or −1 off the platform.</summary>
     private int SectorIndexUnderPlayer()
