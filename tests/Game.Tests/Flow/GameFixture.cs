@@ -32,8 +32,9 @@ public sealed class GameFixture : IDisposable
     /// <param name="frameSeconds">The length of every frame, in real seconds.</param>
     /// <param name="beforeStart">Runs once the scene is built, before its first frame starts it.</param>
     /// <param name="audioMix">Mixes what the run plays into this buffer, from its first sample.</param>
+    /// <param name="ads">How the desktop channel's videos behave; <see cref="AdMode.None"/> never has one ready.</param>
     public GameFixture(Action<FileSettingsStore>? storedSettings = null, Action<TestConfiguration>? testOverrides = null, int? startLevel = null,
-        float frameSeconds = 1f / 60f, Action? beforeStart = null, PcmBuffer? audioMix = null)
+        float frameSeconds = 1f / 60f, Action? beforeStart = null, PcmBuffer? audioMix = null, AdMode ads = AdMode.Ready)
     {
         Host = new HeadlessHost(frameSeconds: frameSeconds);
         if (audioMix != null) Host.Audio.Mixdown = new AudioMixdown(audioMix, Synthesizer.SampleRate);
@@ -42,7 +43,7 @@ public sealed class GameFixture : IDisposable
         Store.Flush();
         World.SetService<ISettingsStore>(Store);
         World.SetService<IPublisherService>(Publisher);
-        TestChannel.Install(World, _data.Path);
+        TestChannel.Install(World, _data.Path, ads);
         var configuration = new TestConfiguration();
         if (testOverrides != null)
         {
@@ -180,7 +181,17 @@ public sealed class RecordingPublisher : IPublisherService
 
     public void GameStarted(string levelText) => GamesStarted.Add(levelText);
 
-    public void GameFinished(bool levelComplete, float score, string levelText, IReadOnlyDictionary<string, string>? eventProperties) { }
+    /// <summary>(level complete, level text) of every finished game, in order.</summary>
+    public List<(bool Complete, string Level)> GamesFinished { get; } = [];
 
-    public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? type) => onComplete?.Invoke();
+    public int InterstitialsRequested { get; private set; }
+
+    public void GameFinished(bool levelComplete, float score, string levelText, IReadOnlyDictionary<string, string>? eventProperties) =>
+        GamesFinished.Add((levelComplete, levelText));
+
+    public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? type)
+    {
+        InterstitialsRequested++;
+        onComplete?.Invoke();
+    }
 }
