@@ -12,6 +12,7 @@ using SectorStrike.Game.Meta;
 using static Raylib_cs.Raylib;
 using Color = SectorStrike.Engine.Core.Color;
 using Material = SectorStrike.Engine.Rendering.Material;
+using Transform = SectorStrike.Engine.Scene.Transform;
 
 /// <summary>
 /// Draws the shipped loadout from the game's camera angle: the top row every skin standing with
