@@ -242,6 +242,8 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
 
     private void GoToNextLevel()
     {
+        // Until the progress panel lands, its fill completes at once.
+        if (weaponManager != null) weaponManager.ProgressFilled(weaponManager.WeaponProgressForLevel(levelNo));
         Require(levelManager, nameof(levelManager)).IncrementLevel();
         SetUpLevel();
     }

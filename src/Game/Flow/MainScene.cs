@@ -49,6 +49,8 @@ public static class MainScene
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
 
         var weapons = WeaponFile.Folder.LoadAll(contentFolder);
+        var skinList = SkinFile.Folder.LoadAll(contentFolder);
+        var skillList = SkillFile.LoadAll(contentFolder);
         var enemyThemes = EnemyThemeFile.Folder.LoadAll(contentFolder);
         var explosions = ExplosionFile.Folder.LoadAll(contentFolder);
         var sounds = SoundLibrary.Load(contentFolder);
@@ -93,6 +95,8 @@ public static class MainScene
             var weaponManager = Manager<WeaponManager>();
             weaponManager.testManager = testManager;
             weaponManager.weapons = weapons;
+            weaponManager.levelManager = levels;
+            weaponManager.optionsManager = options;
             var drag = Manager<DragInputController>();
 
             var player = world.Instantiate(() => PlayerTemplate.Build(p =>
@@ -154,6 +158,10 @@ public static class MainScene
             var skins = Manager<SkinManager>();
             skins.player = player;
             skins.audioManager = audio;
+            skins.testManager = testManager;
+            skins.levelManager = levels;
+            skins.skins = skinList;
+            skins.defaultSkin = skinList[0];
             director.skinManager = skins;
             var environments = Manager<EnvironmentManager>();
             environments.testManager = testManager;
@@ -173,6 +181,7 @@ public static class MainScene
             director.optionsManager = options;
             director.timeScaleManager = timeScale;
             director.skillManager = Manager<SkillManager>();
+            director.skillManager.skills = skillList;
             director.progressBarUI = hud.ProgressBar;
             director.scoreUI = hud.Score;
             director.homeUI = HomeScreen.Build(managers.Transform);

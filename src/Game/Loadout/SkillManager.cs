@@ -9,6 +9,9 @@ public sealed class SkillManager : Component
     [ThreadStatic] public static bool isUsingNoDamage;
     [ThreadStatic] public static bool isUsingCritAttack;
 
+    /// <summary>The skills in offer order: the revive's protection is the first, the level-2 gift the second.</summary>
+    public IReadOnlyList<Skill> skills = [];
+
     public void StopSkills()
     {
         isUsingNoDamage = false;

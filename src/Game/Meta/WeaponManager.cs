@@ -3,14 +3,21 @@ namespace SectorStrike.Game.Meta;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Progress;
 using SectorStrike.Game.Saves;
+using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tuning;
 
-/// <summary>The weapons the player can carry, the equipped one, and the shuffle bags of its attack animations.</summary>
+/// <summary>
+/// The weapons the player can carry, the equipped one, and the shuffle bags of its attack
+/// animations. A new weapon becomes available every <see cref="OptionsManager.weaponUnlockLevelPeriod"/> levels.
+/// </summary>
 public sealed class WeaponManager : Component, IWeaponSource
 {
     public TestManager? testManager;
+    public LevelManager? levelManager;
+    public OptionsManager? optionsManager;
     public Player? player;
     /// <summary>Every weapon in unlock order; the first is the default.</summary>
     public IReadOnlyList<Weapon> weapons = [];
@@ -19,6 +26,8 @@ public sealed class WeaponManager : Component, IWeaponSource
 
     private MagicBag<string>? _lightAttackAnimKeyBag;
     private MagicBag<string>? _heavyAttackAnimKeyBag;
+
+    private int Period => Math.Max(1, optionsManager?.weaponUnlockLevelPeriod ?? 10);
 
     protected override void Awake()
     {
@@ -57,6 +66,42 @@ public sealed class WeaponManager : Component, IWeaponSource
         if (testManager is { overrideAttackAnimKey: true }) return testManager.attackAnimKey;
         return (heavy ? _heavyAttackAnimKeyBag : _lightAttackAnimKeyBag)!.RandomPick();
     }
+
+    /// <summary>One entry per weapon: whether the level about to be played has reached it.</summary>
+    public bool[] weaponAvailabilityIndex
+    {
+        get
+        {
+            int level = levelManager?.levelNo ?? 1;
+            int count = Math.Min((level - 1) / Period + 1, weapons.Count);
+            var available = new bool[weapons.Count];
+            for (int i = 0; i < count; i++) available[i] = true;
+            return available;
+        }
+    }
+
+    /// <summary>The level whose win makes weapon <paramref name="index"/> available.</summary>
+    public int LevelRequirement(int index) => index * Period;
+
+    /// <summary>How the win of <paramref name="completedLevelNo"/> moves the player toward the next weapon.</summary>
+    public WeaponProgress WeaponProgressForLevel(int completedLevelNo)
+    {
+        int p = Period;
+        if (p * (weapons.Count - 1) < completedLevelNo) return WeaponProgress.AllUnlocked;
+        int r = completedLevelNo % p, q = completedLevelNo / p;
+        return r == 0 ? new WeaponProgress(weapons[q], true, 1f) : new WeaponProgress(weapons[q + 1], false, (float)r / p);
+    }
+
+    /// <summary>A weapon that has just become available is put on at once, unless a video must unlock it first.</summary>
+    public void ProgressFilled(WeaponProgress progress)
+    {
+        if (progress is { newUnlock: true, weapon: { needRVUnlock: false } weapon }) SelectWeapon(weapon);
+    }
+
+    public bool NeedsVideo(Weapon weapon) => UnlockOffers.StillNeedsVideo(weapon.needRVUnlock, Constant.IsRVUnlockWeaponDone(weapon));
+
+    public UnlockOffer OfferOf(int index) =>
+        UnlockOffers.For(weaponAvailabilityIndex[index], NeedsVideo(weapons[index]), Constant.weapon_unlock);
 
     private Weapon? TestOverrideWeapon()
     {

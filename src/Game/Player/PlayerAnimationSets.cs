@@ -13,10 +13,33 @@ public static class PlayerAnimationSets
     public const string LightSlash = "Light Slash";
     public const string LightBackhand = "Light Backhand";
     public const string HeavySpin = "Heavy Spin";
+    public const string TwinCross = "Twin Cross";
+    public const string TwinStab = "Twin Stab";
+    public const string TwinWhirl = "Twin Whirl";
+    public const string OverheadSmash = "Overhead Smash";
+    public const string GroundSlam = "Ground Slam";
+    public const string WideChop = "Wide Chop";
+    public const string AxeWhirl = "Axe Whirl";
+    public const string SpearThrust = "Spear Thrust";
+    public const string SpearJab = "Spear Jab";
+    public const string SpearSweep = "Spear Sweep";
+    public const string ThrowRight = "Throw Right";
+    public const string ThrowLeft = "Throw Left";
+    public const string FanThrow = "Fan Throw";
+    public const string Lob = "Lob";
+    public const string BombVolley = "Bomb Volley";
+    public const string Jab = "Jab";
+    public const string Hook = "Hook";
+    public const string RushFlurry = "Rush Flurry";
 
     private static readonly Dictionary<string, Func<AnimatorController>> Builders = new(StringComparer.Ordinal)
     {
         [OneHandedBladeName] = OneHandedBlade,
+        ["TwinBlades"] = () => Set("TwinBlades", WeaponClips.TwinCross(), WeaponClips.TwinStab(), WeaponClips.TwinWhirl()),
+        ["TwoHanded"] = () => Set("TwoHanded", WeaponClips.OverheadSmash(), WeaponClips.GroundSlam(), WeaponClips.WideChop(), WeaponClips.AxeWhirl()),
+        ["Polearm"] = () => Set("Polearm", WeaponClips.SpearThrust(), WeaponClips.SpearJab(), WeaponClips.SpearSweep()),
+        ["Thrower"] = () => Set("Thrower", WeaponClips.ThrowRight(), WeaponClips.ThrowLeft(), WeaponClips.FanThrow(), WeaponClips.Lob(), WeaponClips.BombVolley()),
+        ["Fists"] = () => Set("Fists", WeaponClips.Jab(), WeaponClips.Hook(), WeaponClips.RushFlurry()),
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
@@ -31,16 +54,25 @@ public static class PlayerAnimationSets
         return false;
     }
 
-    private static AnimatorController OneHandedBlade()
+    private static AnimatorController OneHandedBlade() => Set(OneHandedBladeName,
+        (PlayerClips.Slash(LightSlash, 100f, -80f), PlayerClips.SlashRecover(RecoverOf(LightSlash), -80f)),
+        (PlayerClips.Slash(LightBackhand, -70f, 100f), PlayerClips.SlashRecover(RecoverOf(LightBackhand), 100f)),
+        (PlayerClips.Spin(HeavySpin, 0.45f), PlayerClips.SpinRecover(RecoverOf(HeavySpin))));
+
+    private static AnimatorController Set(string name, params StrikeClip[] attacks) =>
+        Set(name, [.. attacks.Select(a => (a.Strike(), a.Recover()))]);
+
+    /// <summary>The shared states plus each attack's strike on its trigger and its recover on the recover trigger.</summary>
+    private static AnimatorController Set(string name, params (AnimationClip Strike, AnimationClip Recover)[] attacks)
     {
-        var controller = new AnimatorController(OneHandedBladeName)
+        var controller = new AnimatorController(name)
             .AddBool(Move)
             .AddFloat(MoveSpeedMultiplier)
             .AddTrigger(Stunned)
             .AddTrigger(Idle)
             .AddTrigger(Fall);
-        foreach (string key in new[] { LightSlash, LightBackhand, HeavySpin })
-            controller.AddTrigger(key).AddTrigger(RecoverOf(key));
+        foreach (var (strike, _) in attacks)
+            controller.AddTrigger(strike.Name).AddTrigger(RecoverOf(strike.Name));
 
         var idle = controller.AddState("Idle", PlayerClips.Idle());
         var move = controller.AddState("Move", PlayerClips.Move(), speed: 1f, speedParameter: MoveSpeedMultiplier);
@@ -49,10 +81,7 @@ public static class PlayerAnimationSets
         controller.AddAnyStateTransition(idle).WhenTrigger(Idle).AllowTransitionToSelf().CrossFade(0.1f);
         controller.AddAnyStateTransition(controller.AddState("Stunned", PlayerClips.Stunned())).WhenTrigger(Stunned).CrossFade(0.05f);
         controller.AddAnyStateTransition(controller.AddState("Fall", PlayerClips.Fall())).WhenTrigger(Fall).CrossFade(0.05f);
-
-        AddAttack(controller, idle, move, PlayerClips.Slash(LightSlash, 100f, -80f), PlayerClips.SlashRecover(RecoverOf(LightSlash), -80f));
-        AddAttack(controller, idle, move, PlayerClips.Slash(LightBackhand, -70f, 100f), PlayerClips.SlashRecover(RecoverOf(LightBackhand), 100f));
-        AddAttack(controller, idle, move, PlayerClips.Spin(HeavySpin, 0.45f), PlayerClips.SpinRecover(RecoverOf(HeavySpin)));
+        foreach (var (strike, recover) in attacks) AddAttack(controller, idle, move, strike, recover);
         return controller;
     }
 

@@ -3,7 +3,7 @@ namespace SectorStrike.Game.Player;
 using System.Numerics;
 using SectorStrike.Engine.Animation;
 
-/// <summary>Keyframed clips for the bones of <see cref="StrikerModel"/>: Hips, Spine, Head, Arm_L/R, Hand_L/R, Leg_L/R.</summary>
+/// <summary>Keyframed clips for the bones of <see cref="Loadout.FigureModel"/>: Hips, Spine, Head, Arm_L/R, Hand_L/R, Leg_L/R.</summary>
 internal static class PlayerClips
 {
     private static readonly Vector3 HipsHeight = new(0f, 0.8f, 0f);

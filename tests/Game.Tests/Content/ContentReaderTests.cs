@@ -42,6 +42,10 @@ public sealed class ContentReaderTests
     [
         Folder(WeaponFile.Folder, c => WeaponFile.Folder.LoadAll(c).Count, "blade.json",
             ("lightAttack.damage", "-1"), ("weaponName", "5"), "weaponID", "heavyAttack.animationKeys"),
+        Folder(SkinFile.Folder, c => SkinFile.Folder.LoadAll(c).Count, "01-striker.json",
+            ("look.shoulders", "3"), ("needRVUnlock", "\"yes\""), "skinID", "battlecryClips", "sounds"),
+        Folder(SkillFile.Folder, c => SkillFile.LoadAll(c).Count, "no-damage.json",
+            ("skillCDTime", "0"), ("skillID", "\"first\""), "skillName", "rvStr"),
         Folder(EnemyThemeFile.Folder, c => EnemyThemeFile.Folder.LoadAll(c).Count, "brawlers.json",
             ("baseEnemyMaterial.color[2]", "2"), ("bigEnemyModel", "[]"), "handTransformName", "titanEnemyModel", "projectiles", "explosions"),
         Folder(ProjectileFile.Folder, c => ProjectileFile.Folder.LoadAll(c).Count, "fire-bomb.json",

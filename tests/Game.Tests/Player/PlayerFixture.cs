@@ -48,7 +48,7 @@ public sealed class PlayerFixture : IDisposable
             p.weaponManager = Weapons;
             p.testManager = testManager;
         })).GetComponent<Player>()!;
-        Player.UpdateSkin(Skins.Striker);
+        Player.UpdateSkin(TestAssets.Striker);
         Host.Step();
     }
 

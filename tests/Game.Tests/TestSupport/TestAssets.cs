@@ -15,11 +15,19 @@ internal static class TestAssets
         return weapon;
     }
 
+    private static readonly Lazy<IReadOnlyList<Skin>> Skins = new(() => SkinFile.Folder.LoadAll(ContentFolder.Resolve()));
+
+    /// <summary>The shipped skins in display order.</summary>
+    public static IReadOnlyList<Skin> ShippedSkins => Skins.Value;
+
+    /// <summary>The default skin, the first shipped.</summary>
+    public static Skin Striker => Skins.Value[0];
+
     public static Skin Skin(string skinID) => new()
     {
         skinID = skinID,
-        characterModel = Skins.Striker.characterModel,
-        rightHandTransformName = Skins.Striker.rightHandTransformName,
-        leftHandTransformName = Skins.Striker.leftHandTransformName,
+        characterModel = Striker.characterModel,
+        rightHandTransformName = Striker.rightHandTransformName,
+        leftHandTransformName = Striker.leftHandTransformName,
     };
 }

@@ -1,0 +1,10 @@
+namespace SectorStrike.Game.Loadout;
+
+/// <summary>What a character carries on its back.</summary>
+public enum BackGear
+{
+    None,
+    Cape,
+    Pack,
+    Scarf,
+}
