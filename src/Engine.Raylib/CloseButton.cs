@@ -1,7 +1,7 @@
 namespace SectorStrike.Engine.Raylib;
 
 /// <summary>What a frame does about the window's close button.</summary>
-internal enum CloseAction { None, Back, Close }
+public enum CloseAction { None, Back, Close }
 
 /// <summary>
 /// The window's close button is the phone's back key, so the game's exit pop-up asks before the
@@ -9,7 +9,7 @@ internal enum CloseAction { None, Back, Close }
 /// up, or the game showed none. A press closes at once too while nobody could answer a pop-up:
 /// a script or the bot drives the input, or the player is away and the game paused.
 /// </summary>
-internal sealed class CloseButton
+public sealed class CloseButton
 {
     private bool _askedOnce;
 
