@@ -11,7 +11,8 @@ using static Raylib_cs.Raylib;
 /// <summary>
 /// The frame source of a native window: the window's clock, mouse and keys, focus as the player's
 /// presence, and the picture drawn after each frame. F11 and Alt+Enter switch fullscreen, F12
-/// saves a screenshot.
+/// saves a screenshot. The close button acts as the back key (see <see cref="CloseButton"/>); Esc
+/// never closes the window by itself.
 /// </summary>
 public sealed class DesktopHost : IFrameSource, IDisposable
 {
@@ -31,6 +32,7 @@ public sealed class DesktopHost : IFrameSource, IDisposable
     private readonly FramePace _pace = new();
     private readonly CaptureScratch _captureScratch = new();
     private long _framesDrawn;
+    private readonly CloseButton _closeButton = new();
 
     public DesktopHost(World world, DesktopSettings settings)
     {
@@ -59,6 +61,12 @@ public sealed class DesktopHost : IFrameSource, IDisposable
     /// <summary>Where the run's last frame is written, e.g. for <c>--screenshot</c>; null writes none.</summary>
     public string? LastFrameScreenshot { get; init; }
 
+    /// <summary>
+    /// Whether a script or the bot drives the input; the close button then closes at once, as
+    /// no player is there to answer the exit pop-up.
+    /// </summary>
+    public bool InputScripted { get; init; }
+
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public bool PlayerAway => !IsWindowFocused() || IsWindowMinimized();
@@ -68,8 +76,10 @@ public sealed class DesktopHost : IFrameSource, IDisposable
 
     public bool TryBeginFrame(out FrameSample sample)
     {
-        if (WindowShouldClose())
+        var close = _closeButton.Decide(WindowShouldClose(), InputScripted || PlayerAway, IsMouseButtonPressed(MouseButton.Left));
+        if (close == CloseAction.Close)
         {
+            Log.Info("The window's close button ends the run.");
             sample = default;
             return false;
         }
@@ -78,7 +88,7 @@ public sealed class DesktopHost : IFrameSource, IDisposable
         _keysPressed.Clear();
         foreach (var (device, key) in GameKeys)
             if (IsKeyPressed(device)) _keysPressed.Add(key);
-        var devices = new DeviceInput(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsKeyPressed(KeyboardKey.Escape), _keysPressed);
+        var devices = new DeviceInput(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsKeyPressed(KeyboardKey.Escape) || close == CloseAction.Back, _keysPressed);
         // The first frame has no previous one to measure.
         sample = new FrameSample(_firstFrame ? 1f / 60f : GetFrameTime(), devices);
         _firstFrame = false;
@@ -97,6 +107,21 @@ public sealed class DesktopHost : IFrameSource, IDisposable
         EndDrawing();
         _pace.FrameEnded();
         _framesDrawn++;
+    }
+
+    /// <summary>
+    /// Draws a scene the frame loop does not step, such as the start-up scene while the main one
+    /// is built, and writes the picture to <paramref name="screenshot"/> when given.
+    /// </summary>
+    public void ShowStill(World world, string? screenshot = null)
+    {
+        world.Screen.Width = Math.Max(1, GetScreenWidth());
+        world.Screen.Height = Math.Max(1, GetScreenHeight());
+        BeginDrawing();
+        _scene.Draw(world);
+        _ui.Draw(world);
+        if (screenshot != null) SaveScreenshot(screenshot);
+        EndDrawing();
     }
 
     private void HandleWindowKeys()

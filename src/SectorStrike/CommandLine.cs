@@ -18,7 +18,9 @@ public static class CommandLine
         new("--frames", "N", "stop after N frames",
             (o, v) => o with { Frames = ParsePositive(v, "--frames") }),
         new("--screenshot", "FILE", "write the last frame to FILE (PNG; needs a window)",
-            (o, v) => o with { Screenshot = ParsePngPath(v) }),
+            (o, v) => o with { Screenshot = ParsePngPath(v, "--screenshot") }),
+        new("--loading-screenshot", "FILE", "write the start-up scene's last picture to FILE (PNG; needs a window), then play on",
+            (o, v) => o with { LoadingScreenshot = ParsePngPath(v, "--loading-screenshot") }),
         new("--size", "WxH", "window size in pixels (default 540x960)",
             (o, v) => ParseSize(o, v)),
         new("--level", "N", "start at level N (instead of the saved level)",
@@ -67,6 +69,8 @@ public static class CommandLine
             (o, v) => o with { LevelTimeLimit = ParsePositive(v, "--level-time-limit") }),
         new("--overview", null, "look down the whole level from high above, without fog (a developer's view)",
             (o, _) => o with { Overview = true }),
+        new("--crash-at-frame", "N", "throw an unhandled exception in frame N, to try the crash reporter (a developer's tool)",
+            (o, v) => o with { CrashAtFrame = ParsePositive(v, "--crash-at-frame") }),
         new("--help", null, "show this help",
             (o, _) => o with { Help = true }),
     ];
@@ -89,6 +93,8 @@ public static class CommandLine
         }
         if (options.Headless && options.Screenshot != null)
             throw new CommandLineException("--screenshot needs a window; drop --headless");
+        if (options.Headless && options.LoadingScreenshot != null)
+            throw new CommandLineException("--loading-screenshot needs a window; drop --headless");
         if (options.Headless && options.RecordFile != null)
             throw new CommandLineException("--record needs a window to play in; drop --headless");
         if (!options.Headless && options.RecordAudioFile != null)
@@ -135,10 +141,10 @@ public static class CommandLine
             : throw new CommandLineException($"{flag} wants a {kind} path, not '{value}'");
 
     // The picture is written in the format its name ends in, and only PNG is promised.
-    private static string ParsePngPath(string value) =>
-        ParsePath(value, "--screenshot", "file").EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+    private static string ParsePngPath(string value, string flag) =>
+        ParsePath(value, flag, "file").EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? value
-            : throw new CommandLineException($"--screenshot wants a file name ending in .png, not '{value}'");
+            : throw new CommandLineException($"{flag} wants a file name ending in .png, not '{value}'");
 
     private static string ParseWavPath(string value) =>
         ParsePath(value, "--record-audio", "file").EndsWith(".wav", StringComparison.OrdinalIgnoreCase)

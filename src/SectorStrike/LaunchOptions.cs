@@ -9,6 +9,10 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Where the start-up scene's picture is written; null writes none.</summary>
+    public string? LoadingScreenshot { get; init; }
+    /// <summary>The frame in which a developer's crash is thrown; null throws none.</summary>
+    public long? CrashAtFrame { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string? InputScript { get; init; }

@@ -17,6 +17,9 @@ public static class Launcher
 {
     public const string LogFileName = "sectorstrike.log";
 
+    /// <summary>The exit code of a run that crashed (the usual code of an internal software error); 2 stays bad input.</summary>
+    public const int CrashExitCode = 70;
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
@@ -28,7 +31,9 @@ public static class Launcher
         string dataDir = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.Acquire(dataDir);
         using var stopSignals = new ShutdownSignals();
-        Log.OpenFile(Path.Combine(dataDir, "logs", LogFileName));
+        string logsFolder = Path.Combine(dataDir, "logs");
+        using var crashReporter = new DesktopCrashReporter(logsFolder);
+        Log.OpenFile(Path.Combine(logsFolder, LogFileName));
         try
         {
             Log.Info($"Sector Strike starting; data folder {dataDir}");
@@ -40,9 +45,16 @@ public static class Launcher
             using var audioRecording = AudioRecording.Start(world, options);
             var settings = new FileSettingsStore(dataDir);
             world.SetService<ISettingsStore>(settings);
+            world.SetService<ICrashReporter>(crashReporter);
             try
             {
                 return RunScene(world, options, script, dataDir, () => stopSignals.Requested);
+            }
+            catch (Exception crash) when (!LaunchFailures.IsBadInput(crash) && crashReporter.HandlerEnabled)
+            {
+                string report = crashReporter.Report(crash, world.Time.FrameCount)!;
+                Console.Error.WriteLine(DesktopCrashReporter.ConsoleLine(crash, report));
+                return CrashExitCode;
             }
             finally
             {
@@ -66,17 +78,17 @@ public static class Launcher
         channel.RewardedVideoClosed += publisher.RewardedVideoShown;
         world.SetService<IPublisherService>(publisher);
         string content = ContentFolder.Resolve();
-        var testConfiguration = options.TestConfigFile != null
-            ? TestConfiguration.Asset.Load(options.TestConfigFile)
-            : TestConfiguration.Asset.LoadShipped(content);
         LevelDump.ForceVariant(options);
+        // The bot alone drives the input, as a replayed script does, and never waits for the window's focus.
+        bool scripted = script != null || options.Autoplay;
         // The window brings the sound card, which must be there before the scene is built: the music starts as the scene wakes.
-        using var desktop = options.OpensWindow ? OpenWindow(world, options, content, dataDir, replays: script != null) : null;
-        var director = MainScene.Build(world, content, testConfiguration, options.DumpLevel ?? options.Level);
+        using var desktop = options.OpensWindow ? OpenWindow(world, options, content, dataDir, replays: script != null, scripted) : null;
+        var director = StartupScene.Run(world, desktop, options, world.RequireService<ICrashReporter>(), content);
         if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
         if (options.Overview) OverviewCamera.Install(world, director);
         if (options.ShowOverlay != null) OverlayPreview.Open(world, options.ShowOverlay);
         if (options.ShowHud != null) HudPreview.Open(world, director, options.ShowHud);
+        if (options.CrashAtFrame is { } crashFrame) new GameObject("Crash Provoker", world).AddComponent(new CrashProvoker(crashFrame));
         AutoplayBot? bot = null;
         if (options.Autoplay)
         {
@@ -86,7 +98,7 @@ public static class Launcher
         }
         try
         {
-            return RunLoop(world, options, script, desktop, quitRequested);
+            return RunLoop(world, options, script, desktop, scripted, quitRequested);
         }
         finally
         {
@@ -94,10 +106,8 @@ public static class Launcher
         }
     }
 
-    private static int RunLoop(World world, LaunchOptions options, InputScript? script, DesktopHost? desktop, Func<bool> quitRequested)
+    private static int RunLoop(World world, LaunchOptions options, InputScript? script, DesktopHost? desktop, bool scripted, Func<bool> quitRequested)
     {
-        // The bot alone drives the input, as a replayed script does, and never waits for the window's focus.
-        bool scripted = script != null || options.Autoplay;
         using var session = new SessionHooks(world, script,
             options.RecordFile != null ? new InputRecorder(options.RecordFile) : null,
             options.TraceFile != null ? new TraceWriter(options.TraceFile) : null);
@@ -113,12 +123,16 @@ public static class Launcher
         return 0;
     }
 
-    private static DesktopHost OpenWindow(World world, LaunchOptions options, string content, string dataDir, bool replays)
+    private static DesktopHost OpenWindow(World world, LaunchOptions options, string content, string dataDir, bool replays, bool scripted)
     {
         var display = new DisplayFile(dataDir);
         // A replay opens at its given size, as the headless run it must match does.
         bool fullscreen = !replays && display.ReadFullscreen();
-        var desktop = new DesktopHost(world, GameWindow.Settings(options, content, dataDir, fullscreen)) { LastFrameScreenshot = options.Screenshot };
+        var desktop = new DesktopHost(world, GameWindow.Settings(options, content, dataDir, fullscreen)) 
+        {
+            LastFrameScreenshot = options.Screenshot,
+            InputScripted = scripted,
+        };
         desktop.FullscreenChanged += display.WriteFullscreen;
         return desktop;
     }

@@ -12,6 +12,7 @@ public static class OutputPathCheck
         if (options.TraceFile != null) outputs.Add(("--trace", options.TraceFile));
         if (options.RecordFile != null) outputs.Add(("--record", options.RecordFile));
         if (options.Screenshot != null) outputs.Add(("--screenshot", options.Screenshot));
+        if (options.LoadingScreenshot != null) outputs.Add(("--loading-screenshot", options.LoadingScreenshot));
         if (options.RecordAudioFile != null) outputs.Add(("--record-audio", options.RecordAudioFile));
         var inputs = new List<(string Flag, string Path)>();
         if (options.InputScript != null) inputs.Add(("--input", options.InputScript));

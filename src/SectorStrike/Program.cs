@@ -1,7 +1,4 @@
 using SectorStrike;
-using SectorStrike.Game.Content;
-using SectorStrike.Game.Platform;
-using SectorStrike.Replay;
 
 LaunchOptions options;
 try
@@ -24,9 +21,7 @@ try
 {
     return Launcher.Run(options);
 }
-// Failures of the machine (a missing folder, a full disk, a file the run may not write) end in one line, like bad input.
-catch (Exception e) when (e is InputScriptException or ContentException or DataFolderException or LaunchException or InvalidDataException
-    or IOException or UnauthorizedAccessException)
+catch (Exception e) when (LaunchFailures.IsBadInput(e))
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 2;

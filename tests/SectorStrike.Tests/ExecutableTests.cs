@@ -116,6 +116,28 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void ACrashWritesItsStackToACrashFileExitsWith70AndKeepsWhatWasSaved()
+    {
+        using var data = new TempDataFolder();
+        string config = Path.Combine(data.Path, "coins.json");
+        // The test configuration saves this balance as the scene starts, long before the crash.
+        File.WriteAllText(config, "{\"isInTestMode\": true, \"overrideCoinCount\": true, \"overriddenCoinCount\": 4321}");
+
+        var (exit, _, err) = Run("--headless", "--frames", "600", "--crash-at-frame", "90", "--data-dir", data.Path, "--test-config", config);
+
+        Assert.Equal(Launcher.CrashExitCode, exit);
+        string report = Path.Combine(data.Path, "logs", "crash-90.txt");
+        Assert.Equal($"crash: InvalidOperationException: crash provoked by --crash-at-frame 90 (report in {report})", err.Trim());
+        string text = File.ReadAllText(report);
+        Assert.Contains("frame: 90", text);
+        Assert.Contains("at SectorStrike.CrashProvoker.Update()", text);
+        Assert.Contains("at SectorStrike.Engine.Scene.World.Frame(", text);
+        Assert.Contains($"report written to {report}", File.ReadAllText(Path.Combine(data.Path, "logs", "sectorstrike.log")));
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "settings.json")));
+        Assert.Equal(4321, settings.RootElement.GetProperty("ints").GetProperty("KEY_INT_CoinCount").GetInt32());
+    }
+
+    [Fact]
     public void ARewardedVideoOpenedAtStartFreezesGameTimeUntilItEndsThenTimeRunsAtOne()
     {
         using var data = new TempDataFolder();

@@ -10,4 +10,7 @@ internal static class ProbeProtocol
     /// <summary>First argument that makes the probe take the data folder's lock and hold it until killed.</summary>
     public const string HoldLockMode = "--hold-lock";
     public const string LockedLine = "locked";
+
+    /// <summary>First argument that makes the probe read the data folder's settings file as the game would and print what it holds.</summary>
+    public const string ReadMode = "--read";
 }

@@ -1,8 +1,11 @@
 // Child process for the multi-process tests. With a key and a value: saves the value, reports
 // it, then keeps flushing other writes so the test's kill lands in the middle of one. With
-// --hold-lock: takes the data folder's lock, reports it and holds it until killed.
+// --hold-lock: takes the data folder's lock, reports it and holds it until killed. With --read:
+// prints the saved progress of a data folder as one JSON line (the kill soak's check).
 using SectorStrike.Game.Platform;
 using SectorStrike.SettingsStoreProbe;
+
+if (args is [ProbeProtocol.ReadMode, string readFolder]) return SavedProgress.Print(readFolder);
 
 if (args is [ProbeProtocol.HoldLockMode, string lockedFolder])
 {
@@ -14,7 +17,8 @@ if (args is [ProbeProtocol.HoldLockMode, string lockedFolder])
 
 if (args.Length != 3)
 {
-    Console.Error.WriteLine($"usage: SettingsStoreProbe <data-dir> <key> <value> | SettingsStoreProbe {ProbeProtocol.HoldLockMode} <data-dir>");
+    Console.Error.WriteLine($"usage: SettingsStoreProbe <data-dir> <key> <value> | SettingsStoreProbe {ProbeProtocol.HoldLockMode} <data-dir>"
+        + $" | SettingsStoreProbe {ProbeProtocol.ReadMode} <data-dir>");
     return 2;
 }
 
