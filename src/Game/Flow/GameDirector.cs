@@ -24,7 +24,6 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
 {
     public const int TweenCapacity = 1250;
     public const int SequenceCapacity = 50;
-    public const float LevelEndPause = 2f;
     private static readonly Vector3 PlayerOffsetFromCheckpoint = new(0f, 0f, -4.5f);
 
     [ThreadStatic] private static GameDirector? _instance;
@@ -218,23 +217,6 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
             UpdateLevelProgress();
             LevelCompleted();
         }
-    }
-
-    /// <summary>
-    /// Stand-in for the level's end until the reward game, end chests, exit and success screen replace it:
-    /// a short pause, then the next level.
-    /// </summary>
-    public void LevelCompleted()
-    {
-        Log.Info($"Level {levelNo} completed");
-        _gameState = GameState.Transitioning;
-        Invoke(GoToNextLevel, LevelEndPause);
-    }
-
-    private void GoToNextLevel()
-    {
-        Require(levelManager, nameof(levelManager)).IncrementLevel();
-        SetUpLevel();
     }
 
     // The home screen and checkpoints arrive with the level zones; leaving the start area needs nothing yet.

@@ -1,10 +1,95 @@
 namespace SectorStrike.Game.Level;
 
+using System.Collections;
+using System.Numerics;
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Routines;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Presentation;
 
 public sealed partial class SectorManager
 {
-    // Chests land, burst and pay with the chests' own work.
-    public void DropBonusChests(int count) { }
-    public void CreateChestCoins(Chest chest, int levelNo) { }
+    public const float ChestSpacing = 2.15f;
+    public const float ChestDropInterval = 0.2f;
+    public const float BonusChestLineZ = 0f;
+    public const float RewardChestLineZ = 3f;
+    public const int MaxChestCoins = 150;
+    private const float ChestCoinRiseHeight = 8f;
+
+    public Func<GameObject>? chestPrefab;
+    public AudioManager? audioManager;
+
+    /// <summary>Bonus chests fall into the sector just past the checkpoint the player starts from.</summary>
+    public void DropBonusChests(int chestCount) =>
+        DropChests(_sectors[Math.Min(CheckPointSectorIndex + 1, _sectors.Count - 1)], chestCount, BonusChestLineZ, bonusChest: true);
+
+    public void DropRewardChests(int chestCount) => DropChests(LastSector, chestCount, RewardChestLineZ, bonusChest: false);
+
+    public void DropChests(Sector sector, int chestCount, float z, bool bonusChest)
+    {
+        for (int i = 0; i < chestCount; i++)
+        {
+            var position = new Vector3(i * ChestSpacing - (chestCount - 1) * ChestSpacing / 2f, 0f, z);
+            DropChest(sector, position, i * ChestDropInterval, bonusChest);
+        }
+    }
+
+    public Chest DropChest(Sector sector, Vector3 localPosition, float delay, bool bonusChest)
+    {
+        var chest = NewChest(bonusChest);
+        chest.DropToScene(sector.Transform, localPosition, delay, testChest: false);
+        return chest;
+    }
+
+    /// <summary>With the test configuration's test chest on, a chest keeps falling into the middle of sector 1.</summary>
+    public void DropTestChest()
+    {
+        if (testManager is not { testChest: true } || _sectors.Count < 2) return;
+        NewChest(bonusChest: true).DropToScene(_sectors[1].Transform, Vector3.Zero, 0f, testChest: true);
+    }
+
+    public static int ChestCoinCount(bool bonusChest, int levelNo) => Math.Min((bonusChest ? 2 : 1) * (levelNo + 20), MaxChestCoins);
+
+    /// <summary>The opened chest's coins spring out one after another onto a widening spiral around the sector's centre.</summary>
+    public void CreateChestCoins(Chest chest, int levelNo)
+    {
+        if (chest.Transform.Parent is not { } parent) return;
+        StartCoroutine(BurstCoins(parent, chest.Transform.LocalPosition, ChestCoinCount(chest.isBonusChest, levelNo)));
+    }
+
+    private IEnumerator BurstCoins(Transform parent, Vector3 start, int count)
+    {
+        float step = 1f / count;
+        float angle = 180f * GameRandom.Value;
+        float distance = 2f * GameRandom.Value + 1f;
+        for (int i = 0; i < count; i++)
+        {
+            if (parent.GameObject.IsDestroyed) yield break;
+            float w = Mathf.Lerp(3f, 1f, i / (float)count);
+            angle += w * 300f / count;
+            distance += w / count;
+            var offset = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * Mathf.Deg2Rad)) * distance;
+            float u1 = GameRandom.Value;
+            float u2 = GameRandom.Value;
+            var coin = Coins.CreateCoin(parent, new Vector3(start.X + u1 - 0.5f, 0f, start.Z + u2 - 0.5f));
+            coin.coinType = CoinType.ChestCoin;
+            coin.Transform.TweenLocalMoveX(offset.X, 1f).SetEase(Ease.Linear);
+            coin.Transform.TweenLocalMoveZ(offset.Z, 1f).SetEase(Ease.Linear);
+            coin.Transform.TweenLocalMoveY(ChestCoinRiseHeight, 0.5f).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo);
+            coin.EnableCollider(0.5f);
+            yield return new WaitForSeconds(step);
+        }
+    }
+
+    private Chest NewChest(bool bonusChest)
+    {
+        var go = World.Instantiate(Require(chestPrefab, nameof(chestPrefab)));
+        var chest = go.GetComponent<Chest>() ?? throw new InvalidOperationException($"SectorManager.{nameof(chestPrefab)} builds '{go.Name}' without a Chest component.");
+        chest.gameDirector = gameDirector;
+        chest.audioManager = audioManager;
+        chest.isBonusChest = bonusChest;
+        return chest;
+    }
 }
