@@ -3,7 +3,6 @@ namespace SectorStrike.Game.Level;
 using System.Collections;
 using System.Numerics;
 using SectorStrike.Engine.Core;
-using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Game.Pickups;
@@ -59,13 +58,19 @@ public sealed partial class SectorManager
         StartCoroutine(BurstCoins(parent, chest.Transform.LocalPosition, ChestCoinCount(chest.isBonusChest, levelNo)));
     }
 
+    /// <summary>
+    /// Coin i springs out once i step times have passed; a frame owing several coins makes them all,
+    /// so the burst takes about a second at any frame rate rather than a frame per coin.
+    /// </summary>
     private IEnumerator BurstCoins(Transform parent, Vector3 start, int count)
     {
         float step = 1f / count;
+        float startTime = Time.Time;
         float angle = 180f * GameRandom.Value;
         float distance = 2f * GameRandom.Value + 1f;
         for (int i = 0; i < count; i++)
         {
+            while (Time.Time - startTime < i * step) yield return null;
             if (parent.GameObject.IsDestroyed) yield break;
             float w = Mathf.Lerp(3f, 1f, i / (float)count);
             angle += w * 300f / count;
@@ -79,7 +84,6 @@ public sealed partial class SectorManager
             coin.Transform.TweenLocalMoveZ(offset.Z, 1f).SetEase(Ease.Linear);
             coin.Transform.TweenLocalMoveY(ChestCoinRiseHeight, 0.5f).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo);
             coin.EnableCollider(0.5f);
-            yield return new WaitForSeconds(step);
         }
     }
 

@@ -83,7 +83,7 @@ public sealed class RewardTarget : Component
         coinMultiplierLabel?.TweenScale(1f, 1f).SetEase(Ease.OutBack).SetDelay(0.25f);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void BodyEntered(Collider other)
     {
         if (!_isDestroyed && other.GameObject.CompareTag("RewardBall")) BecomeDestroyed();
     }

@@ -45,6 +45,7 @@ public static class RewardTargetTemplate
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(2f * BoardRadius, 2f * BoardRadius + BoardHeight, 1.5f);
         trigger.Center = new Vector3(0f, -BoardHeight / 2f, 0f);
+        body.AddComponent<RewardTargetBody>().target = target;
         var board = Child(body.Transform, "Board", Vector3.Zero);
         // Stood up facing the player's side of the fan.
         board.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
