@@ -15,7 +15,8 @@ using SectorStrike.Game.Pickups;
 /// </summary>
 public static class RewardBallStandTemplate
 {
-    public const float GameRadius = 6f;
+    /// <summary>The ball's collider goes off once it leaves this sphere, so the sphere reaches past the farthest target (17 from the sector's centre).</summary>
+    public const float GameRadius = 16f;
     public const float BallRadius = 0.55f;
     public const float BallHeight = 1.2f;
     public const float BallMass = 3f;

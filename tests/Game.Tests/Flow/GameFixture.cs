@@ -172,6 +172,7 @@ public sealed class GameFixture : IDisposable
 public sealed class RecordingPublisher : IPublisherService
 {
     public List<string> GamesStarted { get; } = [];
+    public List<(bool LevelComplete, string LevelText)> GamesFinished { get; } = [];
 
     public string? GetPlayerCohort() => null;
 
@@ -180,7 +181,8 @@ public sealed class RecordingPublisher : IPublisherService
 
     public void GameStarted(string levelText) => GamesStarted.Add(levelText);
 
-    public void GameFinished(bool levelComplete, float score, string levelText, IReadOnlyDictionary<string, string>? eventProperties) { }
+    public void GameFinished(bool levelComplete, float score, string levelText, IReadOnlyDictionary<string, string>? eventProperties) =>
+        GamesFinished.Add((levelComplete, levelText));
 
     public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? type) => onComplete?.Invoke();
 }
