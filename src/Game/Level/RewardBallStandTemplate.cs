@@ -8,6 +8,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// The reward game's stand: a low round plinth with a glow under a floating ball, rising sparks,
@@ -43,7 +44,7 @@ public static class RewardBallStandTemplate
         var sphere = root.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = GameRadius;
-        Show(Child(root.Transform, "Plinth", Vector3.Zero), PlinthMesh.Value);
+        LowPolyParts.Part("Plinth", root.Transform, Vector3.Zero, PlinthMesh.Value, SharedMaterial.Value);
 
         var stand = root.AddComponent<RewardBallStand>();
         stand.rewardBall = Ball(root.Transform);
@@ -61,7 +62,7 @@ public static class RewardBallStandTemplate
 
     private static RewardBall Ball(Transform parent)
     {
-        var go = Child(parent, "Reward Ball", new Vector3(0f, BallHeight, 0f));
+        var go = LowPolyParts.Child(parent, "Reward Ball", new Vector3(0f, BallHeight, 0f));
         go.Tag = "RewardBall";
         var collider = go.AddComponent<SphereCollider>();
         collider.Radius = BallRadius;
@@ -69,7 +70,9 @@ public static class RewardBallStandTemplate
         var body = go.AddComponent<Rigidbody>();
         body.Mass = BallMass;
         body.UseGravity = false;
-        Show(go, BallMesh.Value);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = BallMesh.Value;
+        renderer.Material = SharedMaterial.Value;
         var ball = go.AddComponent<RewardBall>();
         ball.collider = collider;
         return ball;
@@ -78,7 +81,7 @@ public static class RewardBallStandTemplate
     /// <summary>A closed edge across the stand's front, holding the player back towards −z.</summary>
     private static MovementBlocker Barrier(Transform parent)
     {
-        var go = Child(parent, "Player Pusher", new Vector3(0f, 1f, -BarrierFace + 0.5f));
+        var go = LowPolyParts.Child(parent, "Player Pusher", new Vector3(0f, 1f, -BarrierFace + 0.5f));
         go.Tag = "Outside";
         go.Transform.LocalRotation = VectorMath.LookRotation(-Vector3.UnitZ);
         var box = go.AddComponent<BoxCollider>();
@@ -91,7 +94,7 @@ public static class RewardBallStandTemplate
 
     private static ParticleSystem Sparks(Transform parent)
     {
-        var particles = Child(parent, "Force Particles", new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleSystem>();
+        var particles = LowPolyParts.Child(parent, "Force Particles", new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleSystem>();
         particles.Looping = true;
         particles.Duration = 1f;
         particles.EmissionRateOverTime = 12f;
@@ -107,7 +110,7 @@ public static class RewardBallStandTemplate
 
     private static SpriteRenderer Sprite(Transform parent, string name, Vector3 position, SpriteShape shape, float size, Color color)
     {
-        var go = Child(parent, name, position);
+        var go = LowPolyParts.Child(parent, name, position);
         // Lying on the floor.
         go.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var sprite = go.AddComponent<SpriteRenderer>();
@@ -115,20 +118,5 @@ public static class RewardBallStandTemplate
         sprite.Size = new Vector2(size);
         sprite.Color = color;
         return sprite;
-    }
-
-    private static void Show(GameObject go, Mesh mesh)
-    {
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = SharedMaterial.Value;
-    }
-
-    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent, false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 }

@@ -89,11 +89,17 @@ public sealed partial class SectorManager
 
     private Chest NewChest(bool bonusChest)
     {
-        var go = World.Instantiate(Require(chestPrefab, nameof(chestPrefab)));
-        var chest = go.GetComponent<Chest>() ?? throw new InvalidOperationException($"SectorManager.{nameof(chestPrefab)} builds '{go.Name}' without a Chest component.");
+        var chest = Create<Chest>(chestPrefab, nameof(chestPrefab));
         chest.gameDirector = gameDirector;
         chest.audioManager = audioManager;
         chest.isBonusChest = bonusChest;
         return chest;
+    }
+
+    /// <summary>A copy of the template in <paramref name="field"/>, which must build a <typeparamref name="T"/>.</summary>
+    private T Create<T>(Func<GameObject>? template, string field) where T : Component
+    {
+        var go = World.Instantiate(Require(template, field));
+        return go.GetComponent<T>() ?? throw new InvalidOperationException($"SectorManager.{field} builds '{go.Name}' without a {typeof(T).Name} component.");
     }
 }

@@ -49,8 +49,7 @@ public sealed partial class SectorManager
 
     public RewardTarget CreateRewardTarget(int coinMultiplier, Color color, float angle, float distance, float delay, bool moving, float moveDuration)
     {
-        var go = World.Instantiate(Require(rewardTargetPrefab, nameof(rewardTargetPrefab)));
-        var target = go.GetComponent<RewardTarget>() ?? throw new InvalidOperationException($"SectorManager.{nameof(rewardTargetPrefab)} builds '{go.Name}' without a RewardTarget component.");
+        var target = Create<RewardTarget>(rewardTargetPrefab, nameof(rewardTargetPrefab));
         target.Initialize(gameDirector, audioManager, LastSector.Transform, coinMultiplier, color, angle, distance, delay, moving, moveDuration);
         _rewardTargets.Add(target);
         return target;
@@ -110,8 +109,7 @@ public sealed partial class SectorManager
 
     public RewardBallStand CreateRewardBallStand()
     {
-        var go = World.Instantiate(Require(rewardBallStandPrefab, nameof(rewardBallStandPrefab)));
-        var stand = go.GetComponent<RewardBallStand>() ?? throw new InvalidOperationException($"SectorManager.{nameof(rewardBallStandPrefab)} builds '{go.Name}' without a RewardBallStand component.");
+        var stand = Create<RewardBallStand>(rewardBallStandPrefab, nameof(rewardBallStandPrefab));
         stand.gameDirector = gameDirector;
         stand.sectorManager = this;
         stand.inputHintManager = inputHintManager;

@@ -7,6 +7,7 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// The chest's scene object: a wooden box with gold bands whose lid turns on a hinge along its
@@ -47,11 +48,10 @@ public static class ChestTemplate
         box.Size = Size + new Vector3(0f, LidHeight, 0f);
         box.Center = new Vector3(0f, box.Size.Y / 2f, 0f);
 
-        var pivot = Child(root.Transform, "Back Bottom Pivot", new Vector3(0f, 0f, Size.Z / 2f));
-        var body = Child(pivot.Transform, "Body", new Vector3(0f, 0f, -Size.Z / 2f));
-        Show(body, BodyMesh.Value);
-        var hinge = Child(body.Transform, "Hinge", new Vector3(-Size.X / 2f, Size.Y, 0f));
-        Show(Child(hinge.Transform, "Lid", Vector3.Zero), LidMesh.Value);
+        var pivot = LowPolyParts.Child(root.Transform, "Back Bottom Pivot", new Vector3(0f, 0f, Size.Z / 2f));
+        var body = LowPolyParts.Part("Body", pivot.Transform, new Vector3(0f, 0f, -Size.Z / 2f), BodyMesh.Value, SharedMaterial.Value);
+        var hinge = LowPolyParts.Child(body.Transform, "Hinge", new Vector3(-Size.X / 2f, Size.Y, 0f));
+        LowPolyParts.Part("Lid", hinge.Transform, Vector3.Zero, LidMesh.Value, SharedMaterial.Value);
 
         var chest = root.AddComponent<Chest>();
         chest.backBottomPivot = pivot.Transform;
@@ -64,32 +64,20 @@ public static class ChestTemplate
 
     private static ParticleSystem LandingDust(Transform parent)
     {
-        var go = Child(parent, "Landing Dust", new Vector3(0f, 0.1f, 0f));
-        var particles = go.AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Looping = false;
-        particles.Duration = 0.3f;
-        particles.EmissionRateOverTime = 0f;
-        particles.AddBurst(0f, 18);
-        particles.Shape = ParticleShape.Sphere(0.9f);
-        particles.StartSpeed = new FloatRange(1.5f, 3f);
-        particles.StartSize = new FloatRange(0.2f, 0.4f);
-        particles.StartLifetime = new FloatRange(0.3f, 0.6f);
+        var particles = BurstParticles.Build(parent, "Landing Dust", new Vector3(0f, 0.1f, 0f), 18, 0.9f, new FloatRange(1.5f, 3f),
+            new FloatRange(0.2f, 0.4f), new FloatRange(0.3f, 0.6f), ParticleColor.OneOf(Dust, Color.White), duration: 0.3f);
         particles.Drag = 3f;
-        particles.SimulationSpace = ParticleSimulationSpace.World;
-        particles.ColorOverLifetime = ColorOverLifetime.FadeOut;
-        particles.StartColor = ParticleColor.OneOf(Dust, Color.White);
         return particles;
     }
 
     private static GameObject Sign(Transform parent)
     {
-        var root = Child(parent, "Sign", new Vector3(0f, Size.Y + LidHeight + 0.7f, 0f));
+        var root = LowPolyParts.Child(parent, "Sign", new Vector3(0f, Size.Y + LidHeight + 0.7f, 0f));
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.WorldSpaceSize = new Vector2(200f, 90f);
         canvas.WorldUnitsPerCanvasUnit = 0.01f;
-        var label = Child(root.Transform, "Sign Text", Vector3.Zero);
+        var label = LowPolyParts.Child(root.Transform, "Sign Text", Vector3.Zero);
         label.AddComponent<RectTransform>().Stretch();
         var text = label.AddComponent<Text>();
         text.Content = SignText;
@@ -99,20 +87,5 @@ public static class ChestTemplate
         text.Color = Gold;
         text.OutlineWidth = 4f;
         return root;
-    }
-
-    private static void Show(GameObject go, Mesh mesh)
-    {
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = SharedMaterial.Value;
-    }
-
-    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent, false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 }

@@ -7,6 +7,7 @@ using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Shared;
 
 /// <summary>
 /// A reward target: a round board on a post facing the player, ringed by a border, with a point
@@ -31,22 +32,22 @@ public static class RewardTargetTemplate
     {
         var root = new GameObject("Reward Target");
         var target = root.AddComponent<RewardTarget>();
-        var stand = Child(root.Transform, "Target Base", Vector3.Zero);
+        var stand = LowPolyParts.Child(root.Transform, "Target Base", Vector3.Zero);
         target.targetBase = stand.Transform;
 
-        var post = Child(stand.Transform, "Post", Vector3.Zero);
+        var post = LowPolyParts.Child(stand.Transform, "Post", Vector3.Zero);
         var postRenderer = post.AddComponent<MeshRenderer>();
         postRenderer.Mesh = PostMesh.Value;
         postRenderer.Material = PostMaterial.Value;
 
-        var body = Child(stand.Transform, "Target Body", new Vector3(0f, BoardHeight, 0f));
+        var body = LowPolyParts.Child(stand.Transform, "Target Body", new Vector3(0f, BoardHeight, 0f));
         target.targetBodyParent = body.Transform;
         var trigger = body.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(2f * BoardRadius, 2f * BoardRadius + BoardHeight, 1.5f);
         trigger.Center = new Vector3(0f, -BoardHeight / 2f, 0f);
         body.AddComponent<RewardTargetBody>().target = target;
-        var board = Child(body.Transform, "Board", Vector3.Zero);
+        var board = LowPolyParts.Child(body.Transform, "Board", Vector3.Zero);
         // Stood up facing the player's side of the fan.
         board.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         target.bodyRenderer = board.AddComponent<MeshRenderer>();
@@ -62,7 +63,7 @@ public static class RewardTargetTemplate
 
     private static SpriteRenderer Sprite(Transform parent, string name, Vector3 position, SpriteShape shape, float size)
     {
-        var sprite = Child(parent, name, position).AddComponent<SpriteRenderer>();
+        var sprite = LowPolyParts.Child(parent, name, position).AddComponent<SpriteRenderer>();
         sprite.Shape = shape;
         sprite.Size = new Vector2(size);
         return sprite;
@@ -70,12 +71,12 @@ public static class RewardTargetTemplate
 
     private static (Transform, Text) Label(Transform parent)
     {
-        var root = Child(parent, "Multiplier", new Vector3(0f, BoardHeight + BoardRadius + 1f, 0f));
+        var root = LowPolyParts.Child(parent, "Multiplier", new Vector3(0f, BoardHeight + BoardRadius + 1f, 0f));
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.WorldSpaceSize = new Vector2(300f, 160f);
         canvas.WorldUnitsPerCanvasUnit = 0.01f;
-        var label = Child(root.Transform, "Multiplier Text", Vector3.Zero);
+        var label = LowPolyParts.Child(root.Transform, "Multiplier Text", Vector3.Zero);
         label.AddComponent<RectTransform>().Stretch();
         var text = label.AddComponent<Text>();
         text.FontSize = 140f;
@@ -86,30 +87,12 @@ public static class RewardTargetTemplate
         return (root.Transform, text);
     }
 
+    // Beside the body rather than in it: the body is hidden the moment the burst plays.
     private static ParticleSystem Burst(Transform parent)
     {
-        // Beside the body rather than in it: the body is hidden the moment the burst plays.
-        var particles = Child(parent, "Destruction Particles", new Vector3(0f, BoardHeight, 0f)).AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Looping = false;
-        particles.Duration = 0.3f;
-        particles.EmissionRateOverTime = 0f;
-        particles.AddBurst(0f, 30);
-        particles.Shape = ParticleShape.Sphere(BoardRadius);
-        particles.StartSpeed = new FloatRange(4f, 9f);
-        particles.StartSize = new FloatRange(0.2f, 0.45f);
-        particles.StartLifetime = new FloatRange(0.4f, 0.8f);
+        var particles = BurstParticles.Build(parent, "Destruction Particles", new Vector3(0f, BoardHeight, 0f), 30, BoardRadius, new FloatRange(4f, 9f),
+            new FloatRange(0.2f, 0.45f), new FloatRange(0.4f, 0.8f), Color.White, duration: 0.3f);
         particles.GravityModifier = 1f;
-        particles.SimulationSpace = ParticleSimulationSpace.World;
-        particles.ColorOverLifetime = ColorOverLifetime.FadeOut;
         return particles;
-    }
-
-    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent, false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 }

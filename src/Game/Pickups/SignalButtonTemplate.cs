@@ -6,6 +6,7 @@ using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Shared;
 
 /// <summary>A floor button: a dark ring base with a red core that squashes when pressed, its trigger a low box over it.</summary>
 public static class SignalButtonTemplate
@@ -29,8 +30,8 @@ public static class SignalButtonTemplate
         trigger.Size = new Vector3(1.4f, 0.9f, 1.4f);
         trigger.Center = new Vector3(0f, 0.55f, 0f);
 
-        var bottom = Part(root.Transform, "Bottom", new Vector3(0f, 0.1f, 0f), BaseMesh.Value);
-        var core = Part(bottom.Transform, "Core", new Vector3(0f, 0.05f, 0f), CoreMesh.Value);
+        var bottom = LowPolyParts.Part("Bottom", root.Transform, new Vector3(0f, 0.1f, 0f), BaseMesh.Value, SharedMaterial.Value);
+        var core = LowPolyParts.Part("Core", bottom.Transform, new Vector3(0f, 0.05f, 0f), CoreMesh.Value, SharedMaterial.Value);
         var button = root.AddComponent<SignalButton>();
         button.bottomTransform = bottom.Transform;
         button.coreTransform = core.Transform;
@@ -38,35 +39,7 @@ public static class SignalButtonTemplate
         return root;
     }
 
-    private static ParticleSystem FlashParticles(Transform parent)
-    {
-        var go = new GameObject("Button Flash");
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var particles = go.AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Looping = false;
-        particles.Duration = 0.2f;
-        particles.EmissionRateOverTime = 0f;
-        particles.AddBurst(0f, 14);
-        particles.Shape = ParticleShape.Sphere(0.5f);
-        particles.StartSpeed = new FloatRange(2f, 4f);
-        particles.StartSize = new FloatRange(0.1f, 0.2f);
-        particles.StartLifetime = new FloatRange(0.2f, 0.4f);
-        particles.SimulationSpace = ParticleSimulationSpace.World;
-        particles.ColorOverLifetime = ColorOverLifetime.FadeOut;
-        particles.StartColor = ParticleColor.OneOf(Flash, Color.White);
-        return particles;
-    }
-
-    private static GameObject Part(Transform parent, string name, Vector3 localPosition, Mesh mesh)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = SharedMaterial.Value;
-        return go;
-    }
+    private static ParticleSystem FlashParticles(Transform parent) =>
+        BurstParticles.Build(parent, "Button Flash", new Vector3(0f, 0.3f, 0f), 14, 0.5f, new FloatRange(2f, 4f), new FloatRange(0.1f, 0.2f),
+            new FloatRange(0.2f, 0.4f), ParticleColor.OneOf(Flash, Color.White));
 }
