@@ -16,7 +16,7 @@ public static class SignalButtonTemplate
         .Cylinder(Vector3.Zero, 0.75f, 0.12f, 14, new Color(0.25f, 0.25f, 0.28f))
         .Build("Signal Button Base"));
     private static readonly Lazy<Mesh> CoreMesh = new(() => new MeshBuilder()
-        .Cylinder(Vector3.Zero, 0.5f, 0.2f, 14, new Color(0.9f, 0.2f, 0.2f))
+        .Cylinder(Vector3.Zero, 0.5f, 0.12f, 14, new Color(0.9f, 0.2f, 0.2f))
         .Build("Signal Button Core"));
     private static readonly Lazy<Material> SharedMaterial = new(() => new Material("Signal Button", Color.White));
 
@@ -31,7 +31,7 @@ public static class SignalButtonTemplate
         trigger.Center = new Vector3(0f, 0.55f, 0f);
 
         var bottom = LowPolyParts.Part("Bottom", root.Transform, new Vector3(0f, 0.1f, 0f), BaseMesh.Value, SharedMaterial.Value);
-        var core = LowPolyParts.Part("Core", bottom.Transform, new Vector3(0f, 0.05f, 0f), CoreMesh.Value, SharedMaterial.Value);
+        var core = LowPolyParts.Part("Core", bottom.Transform, new Vector3(0f, 0.03f, 0f), CoreMesh.Value, SharedMaterial.Value);
         var button = root.AddComponent<SignalButton>();
         button.bottomTransform = bottom.Transform;
         button.coreTransform = core.Transform;
