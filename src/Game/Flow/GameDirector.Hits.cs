@@ -134,9 +134,6 @@ public sealed partial class GameDirector
         propRigidBody.AddForce(directionVector.NormalizedOrZero() * magnitude * 100f, ForceMode.Impulse);
     }
 
-    // The ball's stand, which leaves the scene once the ball is struck, arrives with the reward game.
-    public void PlayerAttackHitsRewardBall(RewardBall rewardBall) { }
-
     public void PlayerAttackHitsChest(Chest chest)
     {
         chest.Open();

@@ -25,7 +25,6 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
 {
     public const int TweenCapacity = 1250;
     public const int SequenceCapacity = 50;
-    public const float LevelEndPause = 2f;
     private static readonly Vector3 PlayerOffsetFromCheckpoint = new(0f, 0f, -4.5f);
 
     [ThreadStatic] private static GameDirector? _instance;
@@ -229,24 +228,6 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
         }
     }
 
-    /// <summary>
-    /// Stand-in for the level's end until the reward game, end chests, exit and success screen replace it:
-    /// a short pause, then the next level.
-    /// </summary>
-    public void LevelCompleted()
-    {
-        Log.Info($"Level {levelNo} completed");
-        _gameState = GameState.Transitioning;
-        Invoke(GoToNextLevel, LevelEndPause);
-    }
-
-    private void GoToNextLevel()
-    {
-        // Until the progress panel lands, its fill completes at once.
-        if (weaponManager != null) weaponManager.ProgressFilled(weaponManager.WeaponProgressForLevel(levelNo));
-        Require(levelManager, nameof(levelManager)).IncrementLevel();
-        SetUpLevel();
-    }
 
     public void ResetLevel()
     {

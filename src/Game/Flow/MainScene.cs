@@ -26,6 +26,12 @@ using SectorStrike.Game.Ui;
 public static class MainScene
 {
     private static readonly Color Sky = new(0.55f, 0.78f, 0.92f);
+    /// <summary>Reward targets by multiplier, from 1 up; larger multipliers wrap round.</summary>
+    private static readonly Color[] TargetColors =
+    [
+        new(0.3f, 0.75f, 1f), new(0.35f, 0.85f, 0.4f), new(1f, 0.75f, 0.2f), new(1f, 0.45f, 0.2f),
+        new(0.95f, 0.3f, 0.55f), new(0.7f, 0.4f, 1f),
+    ];
     /// <summary>Props knocked off the platform are gone once they fall this far, well below where a falling enemy's own fall ends (-80).</summary>
     private const float FallLimit = -100f;
     /// <summary>How near the player walks before a resting enemy notices it; the noticing enemy's alarm then wakes its group.</summary>
@@ -91,6 +97,11 @@ public static class MainScene
             sectors.levelExitPrefab = () => LevelPieces.LevelExit(floor);
             sectors.checkPointPrefab = LevelPieces.CheckPoint;
             sectors.coinPrefab = CoinTemplate.Build;
+            sectors.chestPrefab = ChestTemplate.Build;
+            sectors.rewardTargetPrefab = RewardTargetTemplate.Build;
+            sectors.rewardBallStandPrefab = RewardBallStandTemplate.Build;
+            sectors.targetColors = TargetColors;
+            sectors.audioManager = audio;
             sectors.sectorAccessorySets = SectorAccessorySetFile.Folder.LoadAll(contentFolder);
             var weaponManager = Manager<WeaponManager>();
             weaponManager.testManager = testManager;
@@ -153,7 +164,7 @@ public static class MainScene
             upgrades.testManager = testManager;
             upgrades.weaponManager = weaponManager;
             director.upgradeManager = upgrades;
-            director.inputHintManager = Manager<InputHintManager>();
+            director.inputHintManager = sectors.inputHintManager = Manager<InputHintManager>();
             director.weaponManager = weaponManager;
             var skins = Manager<SkinManager>();
             skins.player = player;

@@ -21,6 +21,9 @@ public sealed class AccessoryPropFile
     /// <summary>Force field only: the push on every body inside, and whether it starts switched on.</summary>
     public float? Force { get; set; }
     public bool? On { get; set; }
+    /// <summary>Signal button only: the names of the set's props it signals, in order, and whether it is gone after one press.</summary>
+    public string[]? Signals { get; set; }
+    public bool? OneTimeUse { get; set; }
     /// <summary>Slides back and forth to its position plus this offset.</summary>
     public Vector3? MoveBy { get; set; }
     /// <summary>Turns back and forth (or round and round, with spinLoop "Restart") to these Euler angles.</summary>
@@ -96,6 +99,26 @@ public sealed class AccessoryPropFile
         if (On is not { } on) return true;
         if (Kind != AccessoryPropKind.ForceField) throw check.Fail("on", "only a ForceField is switched on or off");
         return on;
+    }
+
+    /// <summary>A button signals only props of its own set that answer a signal: barrels go off, force fields switch.</summary>
+    internal IReadOnlyList<string> SignalsOf(ContentCheck check, IReadOnlyList<AccessoryPropFile> setProps)
+    {
+        if (Kind != AccessoryPropKind.SignalButton)
+        {
+            if (Signals != null) throw check.Fail("signals", "only a SignalButton signals other props");
+            if (OneTimeUse != null) throw check.Fail("oneTimeUse", "only a SignalButton is used once");
+            return [];
+        }
+        if (Signals is not { Length: > 0 } signals) throw check.Fail("signals", "a SignalButton names at least one prop to signal");
+        foreach (string name in signals)
+        {
+            var target = setProps.FirstOrDefault(p => p.Name == name)
+                ?? throw check.Fail("signals", $"no prop of the set is named \"{name}\"");
+            if (target.Kind is not (AccessoryPropKind.ExplosiveBarrel or AccessoryPropKind.ForceField))
+                throw check.Fail("signals", $"\"{name}\" is a {target.Kind}; only an ExplosiveBarrel or a ForceField answers a signal");
+        }
+        return signals;
     }
 
     /// <summary>Pads are stepped over, so they stay as low as any fixed decoration.</summary>

@@ -14,4 +14,6 @@ public enum AccessoryPropKind
     ForceField,
     /// <summary>A low bumper that kicks away the loose bodies that touch it.</summary>
     ImpactSource,
+    /// <summary>A floor button: whatever steps or rolls onto it signals the set's barrels and force fields named in its signals.</summary>
+    SignalButton,
 }

@@ -6,6 +6,7 @@ using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Level.Props;
+using SectorStrike.Game.Pickups;
 
 /// <summary>One prop of an accessory set, in the set's space.</summary>
 public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 Position, Vector3 Size, float Yaw, Material Material, bool InNextSector)
@@ -21,6 +22,9 @@ public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 
     /// <summary>A force field's push and whether it starts on.</summary>
     public float FieldForce { get; init; } = DefaultFieldForce;
     public bool FieldOn { get; init; } = true;
+    /// <summary>A signal button's receivers, by prop name within the set, and whether one press uses it up.</summary>
+    public IReadOnlyList<string> Signals { get; init; } = [];
+    public bool OneTimeUse { get; init; }
 }
 
 /// <summary>A designer's accessory set: its placement rules and the props it is built from.</summary>
@@ -52,8 +56,21 @@ public sealed class SectorAccessorySetAsset
             set.nextSectorTransform = next.Transform;
         }
         foreach (var prop in props) BuildProp(prop, prop.InNextSector ? set.nextSectorTransform! : root.Transform);
+        foreach (var prop in props.Where(p => p.Kind == AccessoryPropKind.SignalButton)) WireButton(root.Transform, prop);
         return root;
     }
+
+    private void WireButton(Transform root, AccessoryProp button)
+    {
+        var pieces = new Dictionary<string, Transform>();
+        foreach (var prop in props) pieces[prop.Name] = Find(root, prop);
+        var signalButton = pieces[button.Name].GameObject.GetComponent<SignalButton>()!;
+        signalButton.oneTimeUse = button.OneTimeUse;
+        signalButton.signalReceivers = [.. button.Signals.Select(name => pieces[name].GameObject.GetComponentInChildren<SignalReceiver>(includeInactive: true)!)];
+    }
+
+    private static Transform Find(Transform root, AccessoryProp prop) =>
+        (prop.InNextSector ? root.Find("Next Sector")!.Find(prop.Name) : root.Find(prop.Name))!;
 
     private static void BuildProp(AccessoryProp prop, Transform parent)
     {
@@ -62,7 +79,12 @@ public sealed class SectorAccessorySetAsset
             BuildSpawner(prop, parent);
             return;
         }
-        var go = prop.Kind == AccessoryPropKind.ExplosiveBarrel ? CombatProps.Barrel(prop.Name, prop.Size, prop.Material) : Block(prop.Name, prop.Size, prop.Material);
+        var go = prop.Kind switch
+        {
+            AccessoryPropKind.ExplosiveBarrel => CombatProps.Barrel(prop.Name, prop.Size, prop.Material),
+            AccessoryPropKind.SignalButton => Button(prop.Name, prop.Size),
+            _ => Block(prop.Name, prop.Size, prop.Material),
+        };
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = prop.Position;
         go.Transform.LocalEulerAngles = new Vector3(0f, prop.Yaw, 0f);
@@ -107,6 +129,14 @@ public sealed class SectorAccessorySetAsset
         spawner.rotationYDeviance = motion.RandomYaw;
         spawner.posXDeviance = spawner.posZDeviance = motion.RandomPosition?.X ?? 0f;
         spawner.objectPrefab = () => Block(prop.Name, prop.Size, prop.Material);
+    }
+
+    private static GameObject Button(string name, Vector3 size)
+    {
+        var go = SignalButtonTemplate.Build();
+        go.Name = name;
+        go.Transform.LocalScale = size;
+        return go;
     }
 
     private static GameObject Block(string name, Vector3 size, Material material)

@@ -38,6 +38,8 @@ public sealed class SectorAccessorySetFile : IAssetFile<SectorAccessorySetAsset>
                 Mass = prop.MassOf(at),
                 FieldForce = prop.ForceOf(at),
                 FieldOn = prop.OnOf(at),
+                Signals = prop.SignalsOf(at, Props),
+                OneTimeUse = prop.OneTimeUse ?? false,
             };
             prop.CheckPadHeight(at);
         }

@@ -2,6 +2,7 @@ namespace SectorStrike.Game.Level;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 
@@ -83,6 +84,9 @@ public sealed partial class SectorManager
         sector.sectorType = SectorType.Reserved;
         var copy = World.Instantiate(sas.Build, sector.Transform).GetComponent<SectorAccessorySet>()!;
         copy.CheckForRandomRotation();
+        var buttons = new List<SignalButton>();
+        copy.GameObject.GetComponentsInChildren(buttons);
+        foreach (var button in buttons) button.audioManager = audioManager;
         if (sas.sectorAccessorySetType == SectorAccesorySetType.OnEnemy) return;
 
         var next = _sectors[_sectors.IndexOf(sector) + 1];

@@ -69,6 +69,7 @@ public sealed partial class SectorManager : Component
         {
             GameRandom.State = savedState;
         }
+        DropTestChest();
     }
 
     public void BuildSectors(int levelNo, bool hasPlatformMaterial, Material? platformMaterial)

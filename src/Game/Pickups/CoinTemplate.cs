@@ -27,23 +27,7 @@ public static class CoinTemplate
         return go;
     }
 
-    private static ParticleSystem DisappearParticles(Transform parent)
-    {
-        var go = new GameObject("Disappear Particles");
-        go.Transform.SetParent(parent, false);
-        var particles = go.AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Looping = false;
-        particles.Duration = 0.2f;
-        particles.EmissionRateOverTime = 0f;
-        particles.AddBurst(0f, 12);
-        particles.Shape = ParticleShape.Sphere(0.3f);
-        particles.StartSpeed = new FloatRange(2f, 4f);
-        particles.StartSize = new FloatRange(0.08f, 0.16f);
-        particles.StartLifetime = new FloatRange(0.25f, 0.45f);
-        particles.SimulationSpace = ParticleSimulationSpace.World;
-        particles.ColorOverLifetime = ColorOverLifetime.FadeOut;
-        particles.StartColor = ParticleColor.OneOf(Sparkle, Color.White);
-        return particles;
-    }
+    private static ParticleSystem DisappearParticles(Transform parent) =>
+        BurstParticles.Build(parent, "Disappear Particles", Vector3.Zero, 12, 0.3f, new FloatRange(2f, 4f), new FloatRange(0.08f, 0.16f),
+            new FloatRange(0.25f, 0.45f), ParticleColor.OneOf(Sparkle, Color.White));
 }

@@ -33,12 +33,19 @@ internal static class LowPolyParts
             .OutwardTriangle(rightTop, rightBottom, point, inside, color);
     }
 
+    /// <summary>An empty child object placed at <paramref name="localPosition"/> of its parent.</summary>
+    public static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
     /// <summary>A child object holding one mesh, placed at <paramref name="localPosition"/> of its parent.</summary>
     public static GameObject Part(string name, Transform parent, Vector3 localPosition, Mesh mesh, Material material)
     {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent, false);
-        part.Transform.LocalPosition = localPosition;
+        var part = Child(parent, name, localPosition);
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;

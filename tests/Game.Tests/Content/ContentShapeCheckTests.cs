@@ -10,8 +10,8 @@ public sealed class ContentShapeCheckTests
     private const string Prop = "\"name\": \"P\", \"kind\": \"Decoration\", \"position\": [0, 0.5, 0], \"size\": [1, 1, 1], \"color\": [1, 1, 1, 1]";
 
     [Theory]
-    [InlineData("\"kind\": \"Decoration\"", "\"kind\": \"Wobbly\"", "props[1].kind", "expected one of Decoration, Movable, Spawner, ExplosiveBarrel, ForceField, ImpactSource, found \"Wobbly\"")]
-    [InlineData("\"kind\": \"Decoration\"", "\"kind\": 1", "props[1].kind", "expected one of Decoration, Movable, Spawner, ExplosiveBarrel, ForceField, ImpactSource, found 1")]
+    [InlineData("\"kind\": \"Decoration\"", "\"kind\": \"Wobbly\"", "props[1].kind", "expected one of Decoration, Movable, Spawner, ExplosiveBarrel, ForceField, ImpactSource, SignalButton, found \"Wobbly\"")]
+    [InlineData("\"kind\": \"Decoration\"", "\"kind\": 1", "props[1].kind", "expected one of Decoration, Movable, Spawner, ExplosiveBarrel, ForceField, ImpactSource, SignalButton, found 1")]
     [InlineData("\"name\": \"P\"", "\"name\": \"P\", \"colour\": 1", "props[1].colour", "unknown field")]
     [InlineData("\"position\": [0, 0.5, 0]", "\"position\": [0, 0.5]", "props[1].position", "expected a point [x, y, z] of three numbers, found 2 values")]
     [InlineData("\"position\": [0, 0.5, 0]", "\"position\": [0, \"up\", 0]", "props[1].position[1]", "expected a number, found \"up\"")]

@@ -61,18 +61,23 @@ public sealed class EnemyEdgeTests
     }
 
     [Fact]
-    public void The_last_defeat_goes_on_to_the_next_level_after_a_short_pause()
+    public void The_last_defeat_starts_the_reward_game_in_play_and_the_next_level_follows_the_won_game()
     {
         using var s = new FightScene().Emptied();
         var last = s.Spawn(EnemyType.BasicMelee, new Vector3(0f, 0f, 2f));
 
         last.BecomePushed(Vector3.UnitZ, 1f, 2f);
-        Assert.Equal(GameState.Transitioning, s.Game.Director.gameState);
-        s.Game.Seconds(1.5f);
+        Assert.Equal(GameState.Ongoing, s.Game.Director.gameState);
+        Assert.NotEmpty(s.Game.Director.sectorManager!.rewardTargets);
+        s.Game.Seconds(2.5f);
         Assert.Equal(2, s.Game.Director.levelNo);
-        s.Game.Seconds(1f);
 
+        s.Game.Director.RewardGameEnded();
         Assert.Equal(3, s.Game.Director.levelNo);
+        // Where the player would walk into the exit and press the success screen's button.
+        s.Game.Director.ContinueToNextLevel();
+        s.Game.Seconds(0.5f);
+
         Assert.Equal(GameState.Ongoing, s.Game.Director.gameState);
         Assert.True(s.Manager.LiveEnemyCount > 0);
     }

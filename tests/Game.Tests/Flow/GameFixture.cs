@@ -173,6 +173,7 @@ public sealed class GameFixture : IDisposable
 public sealed class RecordingPublisher : IPublisherService
 {
     public List<string> GamesStarted { get; } = [];
+    public List<(bool LevelComplete, string LevelText)> GamesFinished { get; } = [];
 
     public string? GetPlayerCohort() => null;
 
@@ -181,8 +182,6 @@ public sealed class RecordingPublisher : IPublisherService
 
     public void GameStarted(string levelText) => GamesStarted.Add(levelText);
 
-    /// <summary>(level complete, level text) of every finished game, in order.</summary>
-    public List<(bool Complete, string Level)> GamesFinished { get; } = [];
 
     public int InterstitialsRequested { get; private set; }
 
