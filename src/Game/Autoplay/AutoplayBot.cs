@@ -43,6 +43,10 @@ public sealed class AutoplayBot : Component
     /// <summary>How far behind a reward ball or chest the bot stands before it dashes through.</summary>
     private const float StrikeDistance = 2.5f;
     private const float SpotTolerance = 0.5f;
+    /// <summary>About how fast a full-charge strike sends the reward ball.</summary>
+    private const float BallSpeed = 20f;
+    /// <summary>The strike counts only this far forward; a little more, for the lift's drag.</summary>
+    private const float MinimumAimForward = 0.6f;
     private static readonly float[] Swerves = [0f, 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f];
 
     public Player? player;
@@ -62,6 +66,9 @@ public sealed class AutoplayBot : Component
     private readonly ThreatWatch _threats = new();
     private readonly ScreenTapper _screens = new();
     private readonly List<Chest> _chests = [];
+    private readonly List<Coin> _coins = [];
+    private RewardTarget? _aimedTarget;
+    private Vector3 _aimedTargetLast;
     private int _level = -1;
     private (int Level, int Attempt) _shoppedFor = (-1, 0);
     private int _setUps = -1;
@@ -119,7 +126,7 @@ public sealed class AutoplayBot : Component
         else Play(now);
     }
 
-    /// <summary>After the last enemy: bat the reward ball forward at full charge, open the end chests, walk out through the exit.</summary>
+    /// <summary>After the last enemy: bat the reward ball forward at full charge, open the end chests, gather their coins, walk out through the exit.</summary>
     private void PlayLevelEnd()
     {
         var p = player!.Transform.Position.Flat();
@@ -127,7 +134,7 @@ public sealed class AutoplayBot : Component
         var last = _map.sectors[^1];
         if (last.GetComponentInChildren<RewardBall>() is { isHit: false } ball)
         {
-            StrikeAlong(p, ball.Transform.Position.Flat(), RewardBallAim(), needsFullCharge: true);
+            StrikeAlong(p, ball.Transform.Position.Flat(), RewardBallAim(ball.Transform.Position.Flat()), needsFullCharge: true);
             return;
         }
         if (NearestClosedChest(last, p) is { } chest)
@@ -135,6 +142,11 @@ public sealed class AutoplayBot : Component
             var c = chest.Transform.Position.Flat();
             var toward = c - p;
             StrikeAlong(p, c, toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) : Vector3.UnitZ, needsFullCharge: false);
+            return;
+        }
+        if (NearestChestCoin(last, p) is { } coin)
+        {
+            Walk(p, coin.Transform.Position.Flat());
             return;
         }
         if (sectorManager!.sectorHolder?.GetComponentInChildren<ExitZone>() is { } exit)
@@ -169,8 +181,47 @@ public sealed class AutoplayBot : Component
         _finger.Lift(World, aim, DashDrag);
     }
 
-    /// <summary>Straight ahead, where the targets stand.</summary>
-    private static Vector3 RewardBallAim() => Vector3.UnitZ;
+    /// <summary>
+    /// At the most generous target still standing, led by how far a swinging one moves while the
+    /// ball flies; straight ahead when none stands. The strike only counts aimed forward.
+    /// </summary>
+    private Vector3 RewardBallAim(Vector3 ball)
+    {
+        RewardTarget? best = null;
+        foreach (var target in sectorManager!.rewardTargets)
+            if (!target.IsDestroyed && !target.isDestroyed && (best == null || target.coinMultiplier > best.coinMultiplier)) best = target;
+        if (best?.targetBodyParent is not { } body) return Vector3.UnitZ;
+        var at = body.Position.Flat();
+        var lead = _aimedTarget == best && Time.DeltaTime > 0f ? (at - _aimedTargetLast) / Time.DeltaTime * (Vector3.Distance(ball, at) / BallSpeed) : Vector3.Zero;
+        _aimedTarget = best;
+        _aimedTargetLast = at;
+        var aim = at + lead - ball;
+        if (aim.LengthSquared() < 1e-6f) return Vector3.UnitZ;
+        aim = Vector3.Normalize(aim);
+        return aim.Z > MinimumAimForward ? aim : Vector3.UnitZ;
+    }
+
+    /// <summary>The nearest coin an opened chest threw that lies there still: they pay at the multiplier the targets raised.</summary>
+    private Coin? NearestChestCoin(Sector sector, Vector3 p)
+    {
+        _coins.Clear();
+        sector.GameObject.GetComponentsInChildren(_coins);
+        Coin? nearest = null;
+        float best = float.MaxValue;
+        foreach (var coin in _coins)
+        {
+            if (coin.coinType != CoinType.ChestCoin || coin.isBeingCollected || coin.IsDestroyed) continue;
+            var c = coin.Transform.Position.Flat();
+            if (!_map.Holds(c, WalkMargin)) continue;
+            float d = Vector3.DistanceSquared(c, p);
+            if (d < best)
+            {
+                best = d;
+                nearest = coin;
+            }
+        }
+        return nearest;
+    }
 
     private Chest? NearestClosedChest(Sector sector, Vector3 p)
     {

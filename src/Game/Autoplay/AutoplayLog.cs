@@ -40,7 +40,8 @@ public sealed class AutoplayLog
     {
         bool setUp = setUps != _setUps;
         _setUps = setUps;
-        if (level != _level)
+        // A won level's number moves on during its reward game; the next level begins at its set-up.
+        if (setUp && level != _level)
         {
             if (_level >= 0 && !_levelOver) WriteLevelEnd("left", enemies, now);
             _level = level;

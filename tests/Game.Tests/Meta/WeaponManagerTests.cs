@@ -83,7 +83,9 @@ public sealed class WeaponManagerTests
         var weapons = game.Director.weaponManager!;
 
         game.Director.LevelCompleted();
-        game.Host.StepSeconds(3f);
+        game.Director.RewardGameEnded();
+        game.Director.ContinueToNextLevel();
+        game.Host.StepSeconds(1f);
 
         Assert.Equal(weapons.weapons[1], weapons.currentWeapon);
         var attacks = new List<Attack>();
