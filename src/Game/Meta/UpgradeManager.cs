@@ -34,26 +34,25 @@ public sealed class UpgradeManager : Component
     /// <summary>Raises the attack level by one when the coins for it are there; answers whether it did.</summary>
     public bool BuyAttackUpgrade()
     {
-        if (!Buy(attackLevel)) return false;
+        if (!Buy(attackLevel, KeyForInt.PlayerAttackLevel)) return false;
         attackLevel++;
-        Persistence.SetInt(KeyForInt.PlayerAttackLevel, attackLevel);
         return true;
     }
 
     /// <summary>Raises the defence level by one when the coins for it are there; answers whether it did.</summary>
     public bool BuyDefenseUpgrade()
     {
-        if (!Buy(defenseLevel)) return false;
+        if (!Buy(defenseLevel, KeyForInt.PlayerDefenseLevel)) return false;
         defenseLevel++;
-        Persistence.SetInt(KeyForInt.PlayerDefenseLevel, defenseLevel);
         return true;
     }
 
-    private static bool Buy(int level)
+    /// <summary>Pays for the level after <paramref name="level"/> and saves it with the payment.</summary>
+    private static bool Buy(int level, KeyForInt levelKey)
     {
         int cost = CostOfNextLevel(level);
         if (!CoinManager.CanAfford(cost)) return false;
-        CoinManager.SpendCoins(cost);
+        CoinManager.SpendCoinsOn(cost, levelKey, level + 1);
         return true;
     }
 

@@ -58,5 +58,12 @@ public sealed class CoinManager : Component, ICoinBalance
         HapticFeedback.Success();
     }
 
+    /// <summary>Pays for a purchase and saves what it bought in the same flush: the coins are never gone without it.</summary>
+    public static void SpendCoinsOn(int spentCoinCount, KeyForInt bought, int boughtValue)
+    {
+        Persistence.SetInts(KeyForInt.CoinCount, GetCoinCount() - spentCoinCount, bought, boughtValue);
+        HapticFeedback.Success();
+    }
+
     public static bool CanAfford(int coinCount) => GetCoinCount() >= coinCount;
 }

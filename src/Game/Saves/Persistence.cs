@@ -26,6 +26,15 @@ public static class Persistence
 
     public static void SetInt(KeyForInt key, int value) => SetAndFlush(IntKeys[key], value);
     public static int GetInt(KeyForInt key) => Store.GetInt(IntKeys[key], 0);
+
+    /// <summary>Writes two values with one flush, so no stop between them can keep one without the other.</summary>
+    public static void SetInts(KeyForInt first, int firstValue, KeyForInt second, int secondValue)
+    {
+        var store = Store;
+        store.SetInt(IntKeys[first], firstValue);
+        store.SetInt(IntKeys[second], secondValue);
+        store.Flush();
+    }
     public static void ResetInt(KeyForInt key) => SetInt(key, 0);
 
     public static void SetFloat(KeyForFloat key, float value)

@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tests.Combat;
 using SectorStrike.Game.Tests.Flow;
@@ -51,6 +52,53 @@ public sealed class UpgradeManagerTests
         Assert.Equal(levelAfter, (attack ? upgrades.AttackUpgradeState() : upgrades.DefenseUpgradeState()).level);
         Assert.Equal(3, (attack ? upgrades.DefenseUpgradeState() : upgrades.AttackUpgradeState()).level);
         Assert.Equal(coinsAfter, CoinManager.GetCoinCount());
+    }
+
+    [Fact]
+    public void No_flush_saves_the_price_paid_without_the_level_it_bought()
+    {
+        using var f = new GameFixture(storedSettings: s => GameFixture.StoreInt(s, KeyForInt.CoinCount, 250));
+        var saves = new FlushSnapshots(f.Store);
+        f.World.SetService<ISettingsStore>(saves);
+
+        Assert.True(f.Director.upgradeManager!.BuyAttackUpgrade());
+
+        string coins = Persistence.StringKeyForPersistenceKey(KeyForInt.CoinCount);
+        string level = Persistence.StringKeyForPersistenceKey(KeyForInt.PlayerAttackLevel);
+        Assert.NotEmpty(saves.Flushed);
+        Assert.All(saves.Flushed, saved => Assert.Equal((150, 2), (saved[coins], saved[level])));
+    }
+
+    /// <summary>What a kill right after each flush would leave on disk: the values written so far.</summary>
+    private sealed class FlushSnapshots(ISettingsStore store) : ISettingsStore
+    {
+        private readonly Dictionary<string, int> _written = [];
+
+        public List<Dictionary<string, int>> Flushed { get; } = [];
+
+        public int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value)
+        {
+            _written[key] = value;
+            store.SetInt(key, value);
+        }
+
+        public void SetFloat(string key, float value) => store.SetFloat(key, value);
+        public void SetString(string key, string value) => store.SetString(key, value);
+        public bool HasKey(string key) => store.HasKey(key);
+        public void DeleteKey(string key) => store.DeleteKey(key);
+
+        public void Flush()
+        {
+            store.Flush();
+            var saved = new Dictionary<string, int>(_written);
+            foreach (string key in new[] { Persistence.StringKeyForPersistenceKey(KeyForInt.CoinCount), Persistence.StringKeyForPersistenceKey(KeyForInt.PlayerAttackLevel) })
+                saved.TryAdd(key, store.GetInt(key));
+            Flushed.Add(saved);
+        }
     }
 
     [Fact]
