@@ -19,6 +19,9 @@ public static class HomeScreen
     private static readonly Vector2 PromoSize = new(240f, 260f);
     private const float NoticeTop = 1150f;
     private static readonly Vector2 NoticeSize = new(720f, 130f);
+    public const string MoreGamesCaption = "更多游戏";
+    private static readonly Vector2 MoreGamesCentre = new(350f, 345f);
+    private static readonly Vector2 MoreGamesSize = new(260f, 110f);
     /// <summary>Over the HUD, under the channel's ads and the other screens.</summary>
     public const int SortingOrder = 5;
 
@@ -37,7 +40,15 @@ public static class HomeScreen
 
         home.pushItem = PromoVideo(column);
         home.checkPointTextCanvasGroup = CheckPointNotice(column);
+        MoreGames(column);
         return home;
+    }
+
+    /// <summary>On the right under the coin counter; it removes itself outside the one channel that has the page.</summary>
+    private static void MoreGames(Transform column)
+    {
+        var button = ScreenParts.Button(column, "More Games Button", MoreGamesCaption, MoreGamesCentre, MoreGamesSize, ScreenParts.Go, 48f);
+        button.GameObject.AddComponent<MoreGameBtn>();
     }
 
     private static ZelPushItem PromoVideo(Transform column)
