@@ -1,16 +1,13 @@
 namespace SectorStrike.Tools.EnemyPoses;
 
 using System.Numerics;
-using Raylib_cs;
 using SectorStrike.Engine.Animation;
 using SectorStrike.Engine.Hosting;
-using SectorStrike.Engine.Raylib;
 using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
-using static Raylib_cs.Raylib;
+using SectorStrike.Tools.Shared;
 using Color = SectorStrike.Engine.Core.Color;
-using Material = SectorStrike.Engine.Rendering.Material;
 
 /// <summary>
 /// Draws rows of enemy figures, one column per pose, from the game's camera angle (50 degrees
@@ -42,57 +39,13 @@ internal static class Program
         var actors = Stage(world);
         Play(host, actors);
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(Width, Height, "Enemy poses");
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("error: no window could be opened (is a display available? try xvfb-run)");
-            return 2;
-        }
-        using var renderer = new SceneRenderer();
-        bool saved;
-        BeginDrawing();
-        renderer.Draw(world);
-        var camera = world.Rendering.Cameras.First();
-        for (int c = 0; c < PoseScript.All.Length; c++)
-        {
-            var at = camera.WorldToScreenPoint(Place(c, 0) + new Vector3(0f, 2.6f, 0f));
-            string label = PoseScript.All[c].Label;
-            DrawText(label, (int)at.X - MeasureText(label, 22) / 2, (int)at.Y, 22, Raylib_cs.Color.White);
-        }
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        saved = ExportImage(image, args[0]);
-        UnloadImage(image);
-        EndDrawing();
-        CloseWindow();
-        if (!saved)
-        {
-            Console.Error.WriteLine($"error: could not write '{args[0]}'");
-            return 2;
-        }
-        Console.WriteLine($"wrote {args[0]}");
-        return 0;
+        var labels = PoseScript.All.Select((script, c) => (Place(c, 0) + new Vector3(0f, 2.6f, 0f), script.Label));
+        return LineupPicture.Write(world, Width, Height, "Enemy poses", args[0], labels, 22);
     }
 
     private static List<(Animator Animator, PoseScript Script)> Stage(World world)
     {
-        // Drawn from further away than the game's camera to flatten the perspective; fog would grey that out.
-        world.Rendering.Settings.FogEnabled = false;
-        var ground = new GameObject("Ground", world);
-        ground.Transform.LocalScale = new Vector3(60f, 1f, 40f);
-        var floor = ground.AddComponent<MeshRenderer>();
-        floor.Mesh = Primitives.Plane;
-        floor.Material = new Material("Ground", new Color(0.42f, 0.5f, 0.42f));
-
-        var cameraObject = new GameObject("Camera", world);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 21f;
-        camera.BackgroundColor = new Color(0.2f, 0.24f, 0.3f);
-        var centre = Place((PoseScript.All.Length - 1) / 2f, (Rows.Length - 1) / 2f);
-        float pitch = CameraPitch * MathF.PI / 180f;
-        cameraObject.Transform.Position = centre + CameraDistance * new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
-        cameraObject.Transform.LookAt(centre);
+        LineupPicture.Stage(world, Place((PoseScript.All.Length - 1) / 2f, (Rows.Length - 1) / 2f), CameraPitch, CameraDistance, 21f);
 
         var actors = new List<(Animator, PoseScript)>();
         for (int r = 0; r < Rows.Length; r++)
