@@ -43,6 +43,8 @@ public sealed class AutoplayBot : Component
     /// <summary>How far behind a reward ball or chest the bot stands before it dashes through.</summary>
     private const float StrikeDistance = 2.5f;
     private const float SpotTolerance = 0.5f;
+    /// <summary>Near enough that even the shortest dash reaches a chest.</summary>
+    private const float ChestDashDistance = 1.8f;
     /// <summary>About how fast a full-charge strike sends the reward ball.</summary>
     private const float BallSpeed = 20f;
     /// <summary>The strike counts only this far forward; a little more, for the lift's drag.</summary>
@@ -134,14 +136,15 @@ public sealed class AutoplayBot : Component
         var last = _map.sectors[^1];
         if (last.GetComponentInChildren<RewardBall>() is { isHit: false } ball)
         {
-            StrikeAlong(p, ball.Transform.Position.Flat(), RewardBallAim(ball.Transform.Position.Flat()), needsFullCharge: true);
+            StrikeAlong(p, ball.Transform.Position.Flat(), RewardBallAim(ball.Transform.Position.Flat()));
             return;
         }
         if (NearestClosedChest(last, p) is { } chest)
         {
+            // Any touch opens a chest: walk up to it and dash the last stretch, from whichever side.
             var c = chest.Transform.Position.Flat();
-            var toward = c - p;
-            StrikeAlong(p, c, toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) : Vector3.UnitZ, needsFullCharge: false);
+            if (Vector3.Distance(p, c) > ChestDashDistance) Walk(p, c);
+            else _finger.Lift(World, c - p, DashDrag);
             return;
         }
         if (NearestChestCoin(last, p) is { } coin)
@@ -164,7 +167,7 @@ public sealed class AutoplayBot : Component
     /// Stands <see cref="StrikeDistance"/> behind <paramref name="target"/> along <paramref name="aim"/>,
     /// gathers the charge facing it, and dashes through it.
     /// </summary>
-    private void StrikeAlong(Vector3 p, Vector3 target, Vector3 aim, bool needsFullCharge)
+    private void StrikeAlong(Vector3 p, Vector3 target, Vector3 aim)
     {
         var spot = target - aim * StrikeDistance;
         float charge = chargeController!.isCharging ? chargeController.charge : 0f;
@@ -173,7 +176,7 @@ public sealed class AutoplayBot : Component
             Walk(p, spot);
             return;
         }
-        if (needsFullCharge && charge < 1f)
+        if (charge < 1f)
         {
             _finger.Drag(World, aim, AimDrag);
             return;
