@@ -7,6 +7,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
+using SectorStrike.Game.Meta;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tuning;
@@ -21,6 +22,8 @@ public sealed partial class GameDirector
     public const float CoverFadeDuration = 0.25f;
     public const float GameOverCoverFade = 0.2f;
 
+    private WeaponProgress? _wonWeaponProgress;
+
     public void ContinueToNextLevel()
     {
         _gameState = GameState.Transitioning;
@@ -28,6 +31,9 @@ public sealed partial class GameDirector
         _checkPointPosition = Vector3.Zero;
         checkPointSectorIndex = 0;
         coinManager?.ResetCoinMultiplier();
+        // Until the weapon progress panel lands, its fill completes as the level is left, when no swing is under way.
+        if (_wonWeaponProgress is { } progress) weaponManager?.ProgressFilled(progress);
+        _wonWeaponProgress = null;
         if (coverCanvasGroup != null && coverImage != null)
         {
             coverImage.Color = ThemeBackground;

@@ -53,8 +53,7 @@ public sealed partial class GameDirector
         fxManager?.PlayCelebrationFX();
         fxManager?.PlayLevelCompleteFX();
         int completedLevel = levelNo;
-        // Until the weapon progress panel lands, its fill completes at once.
-        if (weaponManager != null) weaponManager.ProgressFilled(weaponManager.WeaponProgressForLevel(completedLevel));
+        _wonWeaponProgress = weaponManager?.WeaponProgressForLevel(completedLevel);
         Require(levelManager, nameof(levelManager)).IncrementLevel();
         AdsManager.OnLevelClear(completedLevel);
         inputHintManager?.ResetTutorial();
