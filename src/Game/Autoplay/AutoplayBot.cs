@@ -45,6 +45,8 @@ public sealed class AutoplayBot : Component
     private const float SpotTolerance = 0.5f;
     /// <summary>Near enough that even the shortest dash reaches a chest.</summary>
     private const float ChestDashDistance = 1.8f;
+    /// <summary>Game seconds a level end's step may take before the bot tries it another way.</summary>
+    private const float StepPatience = 10f;
     /// <summary>About how fast a full-charge strike sends the reward ball.</summary>
     private const float BallSpeed = 20f;
     /// <summary>The strike counts only this far forward; a little more, for the lift's drag.</summary>
@@ -70,6 +72,8 @@ public sealed class AutoplayBot : Component
     private readonly List<Chest> _chests = [];
     private readonly List<Coin> _coins = [];
     private RewardTarget? _aimedTarget;
+    private string _levelEndStep = "fight";
+    private float _levelEndStepSince;
     private Vector3 _aimedTargetLast;
     private int _level = -1;
     private (int Level, int Attempt) _shoppedFor = (-1, 0);
@@ -88,7 +92,7 @@ public sealed class AutoplayBot : Component
         if (player == null || chargeController == null || enemyManager == null || sectorManager == null || playState == null) return;
         float now = Time.Time;
         FollowTheRun(now);
-        _log.Observe(now, playState.levelNo, playState.levelSetUps, player, enemyManager, goal);
+        _log.Observe(now, playState.levelNo, playState.levelSetUps, player, enemyManager, goal, _levelEndStep);
         if (playState.levelNo != _level)
         {
             _level = playState.levelNo;
@@ -124,43 +128,62 @@ public sealed class AutoplayBot : Component
             return;
         }
         _map.Refresh(World, sectorManager);
-        if (_log.levelWon) PlayLevelEnd();
+        if (_log.levelWon) PlayLevelEnd(now);
         else Play(now);
     }
 
-    /// <summary>After the last enemy: bat the reward ball forward at full charge, open the end chests, gather their coins, walk out through the exit.</summary>
-    private void PlayLevelEnd()
+    /// <summary>
+    /// After the last enemy: bat the reward ball forward at full charge, open the end chests,
+    /// gather their coins, walk out through the exit. A step that makes no headway for a while
+    /// changes its way: a chest is walked into (a bump opens it too), the coins are left.
+    /// </summary>
+    private void PlayLevelEnd(float now)
     {
         var p = player!.Transform.Position.Flat();
         if (_map.sectors.Count == 0) return;
         var last = _map.sectors[^1];
         if (last.GetComponentInChildren<RewardBall>() is { isHit: false } ball)
         {
+            Step("ball", now);
             StrikeAlong(p, ball.Transform.Position.Flat(), RewardBallAim(ball.Transform.Position.Flat()));
             return;
         }
         if (NearestClosedChest(last, p) is { } chest)
         {
             // Any touch opens a chest: walk up to it and dash the last stretch, from whichever side.
+            bool stalled = Step("chest", now);
             var c = chest.Transform.Position.Flat();
-            if (Vector3.Distance(p, c) > ChestDashDistance) Walk(p, c);
+            if (stalled || Vector3.Distance(p, c) > ChestDashDistance) Walk(p, c);
             else _finger.Lift(World, c - p, DashDrag);
             return;
         }
-        if (NearestChestCoin(last, p) is { } coin)
+        if (_levelEndStep != "exit" && NearestChestCoin(last, p) is { } coin && !Step("coins", now))
         {
             Walk(p, coin.Transform.Position.Flat());
             return;
         }
         if (sectorManager!.sectorHolder?.GetComponentInChildren<ExitZone>() is { } exit)
         {
+            Step("exit", now);
             // The exit's floor is not a sector: once in the last sector the way is straight.
             var to = exit.Transform.Position.Flat() - p;
             if (_map.SectorAt(p) == last || _map.SectorAt(p) == null) _finger.Drag(World, to, WalkDrag);
             else Walk(p, Route(p, last.Transform.Position.Flat()));
             return;
         }
+        Step("waiting", now);
         Walk(p, last.Transform.Position.Flat());
+    }
+
+    /// <summary>Notes the level end's step; true once the same step has gone on longer than <see cref="StepPatience"/>.</summary>
+    private bool Step(string step, float now)
+    {
+        if (step != _levelEndStep)
+        {
+            _levelEndStep = step;
+            _levelEndStepSince = now;
+        }
+        return now - _levelEndStepSince > StepPatience;
     }
 
     /// <summary>
@@ -251,6 +274,7 @@ public sealed class AutoplayBot : Component
         if (playState!.levelSetUps != _setUps)
         {
             _setUps = playState.levelSetUps;
+            _levelEndStep = "fight";
             if (goal.LastLevel is { } last && playState.levelNo > last)
             {
                 _pastLastLevel = true;

@@ -36,7 +36,8 @@ public sealed class AutoplayLog
     public bool levelWon { get; private set; }
 
     /// <param name="setUps">The director's count of level set-ups: a change is a new attempt.</param>
-    public void Observe(float now, int level, int setUps, Player player, EnemyManager enemies, AutoplayGoal goal)
+    /// <param name="levelEndStep">What the bot is doing after the last enemy, named in a give-up then.</param>
+    public void Observe(float now, int level, int setUps, Player player, EnemyManager enemies, AutoplayGoal goal, string levelEndStep)
     {
         bool setUp = setUps != _setUps;
         _setUps = setUps;
@@ -55,7 +56,16 @@ public sealed class AutoplayLog
         {
             StartAttempt(enemies, player);
         }
-        if (_levelOver) return;
+        if (_levelOver)
+        {
+            // A level end that never reaches the next set-up runs out of time as a fight does.
+            if (levelWon && !finished && goal.LevelTimeLimit is { } endLimit && now - _levelStart > endLimit)
+            {
+                Write("gave-up", enemies, now, Invariant($",\"attempts\":{_attempt},\"stuckAt\":\"{levelEndStep}\""));
+                finished = true;
+            }
+            return;
+        }
 
         Watch(player, enemies);
         if (player.isDead && !_wasDead) Write("knocked-out", enemies, now, "");

@@ -19,6 +19,8 @@ public sealed class RewardBallStand : Component
 {
     public const float BallDropHeight = 30f;
     public const float BallDropDuration = 1.5f;
+    /// <summary>Seconds after the strike the game ends even when the ball is still inside the sphere.</summary>
+    public const float StruckBallTimeout = 4f;
 
     public RewardBall? rewardBall;
     public SpriteRenderer? ballGlowSpriteRenderer;
@@ -99,6 +101,7 @@ public sealed class RewardBallStand : Component
         }
         sectorManager?.CloseLastSector();
         inputHintManager?.CompletedTargetGuide();
+        Invoke(EndForAStruckBall, StruckBallTimeout);
     }
 
     public void DisablePlayerPusher()
@@ -111,9 +114,19 @@ public sealed class RewardBallStand : Component
     // A collider that is switched off or torn down also leaves: only a struck ball ends the game.
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.GameObject.CompareTag("RewardBall") || other.GameObject.GetComponentInParent<RewardBall>() is not { isHit: true } ball || _ended) return;
+        if (!other.GameObject.CompareTag("RewardBall") || other.GameObject.GetComponentInParent<RewardBall>() is not { isHit: true }) return;
+        EndForAStruckBall();
+    }
+
+    /// <summary>
+    /// A struck ball that stops inside the sphere (against a target's post) or was nudged out of it
+    /// before the strike never leaves it: the game ends all the same, or the level could not be finished.
+    /// </summary>
+    private void EndForAStruckBall()
+    {
+        if (_ended || rewardBall is not { isHit: true } ball) return;
         _ended = true;
-        ball.DisableAndDestroy();
+        if (!ball.IsDestroyed) ball.DisableAndDestroy();
         gameDirector?.RewardGameEnded();
     }
 

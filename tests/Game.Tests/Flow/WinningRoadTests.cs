@@ -64,6 +64,26 @@ public sealed class WinningRoadTests
         if (won) Assert.All(f.Director.sectorManager.rewardTargets, t => Assert.True(t.IsDestroyed));
     }
 
+    [Fact]
+    public void A_struck_ball_that_comes_to_rest_inside_the_stand_still_ends_the_reward_game()
+    {
+        using var f = new GameFixture(startLevel: 1);
+        f.Director.LevelCompleted();
+        f.Seconds(RewardBallStand.BallDropDuration + 0.2f);
+        var stand = Assert.Single(InLastSector<RewardBallStand>(f));
+        var ball = stand.rewardBall!;
+        // Held where it lies, as against a target's post.
+        ball.GetComponent<Rigidbody>()!.IsKinematic = true;
+
+        Strike(f, ball, Vector3.UnitZ);
+        f.Seconds(RewardBallStand.StruckBallTimeout - 0.5f);
+        Assert.Equal(1, f.Director.levelNo);
+        f.Seconds(1f);
+
+        Assert.Equal(2, f.Director.levelNo);
+        Assert.Single(InLastSector<Chest>(f));
+    }
+
     // The chest count comes from the level just won, before the level number moves on.
     [Theory]
     [InlineData(85, true, 1, 0)]
