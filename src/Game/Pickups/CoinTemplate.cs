@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Shared;
 
@@ -11,6 +12,7 @@ using SectorStrike.Game.Shared;
 public static class CoinTemplate
 {
     public const float TriggerRadius = 0.5f;
+    private const float ShadowRadius = 0.45f;
 
     private static readonly Color Sparkle = new(1f, 0.9f, 0.4f);
 
@@ -24,6 +26,7 @@ public static class CoinTemplate
         var coin = go.AddComponent<Coin>();
         coin.model = CoinModel.Build(go.Transform);
         coin.disappearParticles = DisappearParticles(go.Transform);
+        BlobShadow.AddTo(go, ShadowRadius);
         return go;
     }
 
