@@ -65,7 +65,7 @@ public sealed class ParticleEffectFile : IAssetFile<ParticleEffectAsset>
     {
         if (pair.Length != 2) throw check.Fail(field, $"must be [least, most], not {pair.Length} numbers");
         check.AtLeast($"{field}[0]", pair[0], min);
-        if (pair[1] < pair[0]) throw check.Fail($"{field}[1]", $"must not be below {ContentCheck.Show(pair[0])}");
+        if (pair[1] < pair[0]) throw check.Fail($"{field}[1]", $"must not be below {ContentCheck.Show(pair[0])}, not {ContentCheck.Show(pair[1])}");
         return new FloatRange(pair[0], pair[1]);
     }
 }
