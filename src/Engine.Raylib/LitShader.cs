@@ -64,7 +64,7 @@ internal sealed class LitShader : IDisposable
             if (shading == 3) {
                 // Seen through what hides it: brightest at the rim, so the silhouette reads as an outline.
                 float facing = abs(dot(n, normalize(viewPos - fragWorld)));
-                finalColor = vec4(colDiffuse.rgb, colDiffuse.a * mix(1.0, 0.35, facing));
+                finalColor = vec4(colDiffuse.rgb, colDiffuse.a * mix(1.0, 0.5, facing));
                 return;
             }
             if (shading != 1) rgb = rgb * (ambient + lightColor * diffuse);

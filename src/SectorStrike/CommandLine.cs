@@ -49,6 +49,8 @@ public static class CommandLine
             (o, v) => o with { ShowAd = ParseTag(v) }),
         new("--show-overlay", "help|paused", "show the help or the pause overlay at start (a look at them)",
             (o, v) => o with { ShowOverlay = OverlayPreview.Names.Contains(v) ? v : throw new CommandLineException($"--show-overlay wants help or paused, not '{v}'") }),
+        new("--show-effect", "NAME", $"play the effect NAME by the player a second into play (a look at it): {string.Join(", ", EffectPreview.Names)}",
+            (o, v) => o with { ShowEffect = EffectPreview.Names.Contains(v) ? v : throw new CommandLineException($"--show-effect wants one of {string.Join(", ", EffectPreview.Names)}, not '{v}'") }),
         new("--dump-level", "N", "build level N headless, print it as one JSON object and exit",
             (o, v) => o with { DumpLevel = ParsePositiveInt(v, "--dump-level") }),
         new("--ab", "A|B", "play the A variant (general paths) or the easy B variant",

@@ -26,6 +26,7 @@ public sealed record LaunchOptions
     public string? ShowAd { get; init; }
     /// <summary>"help" or "paused": the overlay shown at start; null for none.</summary>
     public string? ShowOverlay { get; init; }
+    public string? ShowEffect { get; init; }
     public int? DumpLevel { get; init; }
     /// <summary>"A" or "B" forces the A/B variant; null asks the host app.</summary>
     public string? Variant { get; init; }

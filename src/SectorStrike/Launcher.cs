@@ -76,6 +76,7 @@ public static class Launcher
         if (options.DumpLevel != null) return LevelDump.Run(world, director, options, Console.Out);
         if (options.Overview) OverviewCamera.Install(world, director);
         if (options.ShowOverlay != null) OverlayPreview.Open(world, options.ShowOverlay);
+        if (options.ShowEffect != null) EffectPreview.Install(director, options.ShowEffect);
         AutoplayBot? bot = null;
         if (options.Autoplay)
         {

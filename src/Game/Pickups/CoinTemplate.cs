@@ -24,9 +24,11 @@ public static class CoinTemplate
         trigger.IsTrigger = true;
         trigger.Radius = TriggerRadius;
         var coin = go.AddComponent<Coin>();
-        coin.model = CoinModel.Build(go.Transform);
+        var model = CoinModel.Build(go.Transform);
+        coin.model = model;
         coin.disappearParticles = DisappearParticles(go.Transform);
-        BlobShadow.AddTo(go, ShadowRadius);
+        // On the model, so a coin hidden or already paid casts nothing.
+        BlobShadow.AddTo(model, ShadowRadius);
         return go;
     }
 

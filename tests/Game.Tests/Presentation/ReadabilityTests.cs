@@ -9,14 +9,14 @@ using SectorStrike.Game.Tests.Flow;
 public sealed class ReadabilityTests
 {
     [Fact]
-    public void The_player_enemies_coins_and_loose_props_of_a_level_each_cast_a_shadow()
+    public void The_player_enemies_coin_models_and_loose_props_of_a_level_each_cast_a_shadow()
     {
         // Level 12 holds enemies, coins and a pile of loose crates.
         using var game = new GameFixture(startLevel: 12);
         var casting = BlobShadowRegistry.Of(game.World).Shadows.Select(s => s.GameObject).ToHashSet();
 
         var enemies = game.Director.enemyManager!.enemies.Select(e => e.GameObject).ToList();
-        var coins = game.World.Objects.Where(o => o.GetComponent<Coin>() != null).ToList();
+        var coins = game.World.Objects.Select(o => o.GetComponent<Coin>()?.model).OfType<GameObject>().ToList();
         var props = game.World.Objects.Where(o => o.Tag == "MovableProp").ToList();
         Assert.NotEmpty(enemies);
         Assert.NotEmpty(coins);
