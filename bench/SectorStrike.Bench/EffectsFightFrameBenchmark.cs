@@ -5,7 +5,6 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Autoplay;
 using SectorStrike.Game.Flow;
-using SectorStrike.Game.Loadout;
 
 /// <summary>
 /// One headless frame of a level-300 fight that plays every effect: the bot dashes into the
@@ -31,20 +30,14 @@ public class EffectsFightFrameBenchmark
         var director = BenchScenes.MainSceneAt(_host.World, Level);
         _host.Step();
         director.optionsManager!.reducedParticleFX = ReducedParticleFX;
-        SkillManager.isUsingNoDamage = true;
         AutoplaySetup.Install(director, new AutoplayGoal());
-        foreach (var enemy in director.enemyManager!.enemies) enemy.Activate();
         // Past the first blows, so every effect's pool has been made.
-        for (int i = 0; i < WarmUpFrames; i++) _host.Step();
+        BenchScenes.WakeEndlessFight(_host, director, WarmUpFrames);
     }
 
     [Benchmark]
     public void Frame() => _host.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        SkillManager.isUsingNoDamage = false;
-        _host.Dispose();
-    }
+    public void Cleanup() => BenchScenes.EndFight(_host);
 }

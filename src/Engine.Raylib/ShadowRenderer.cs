@@ -29,7 +29,7 @@ internal sealed class ShadowRenderer
     /// <summary>Call inside the 3D pass of <paramref name="viewer"/>, after opaque geometry and before anything transparent.</summary>
     public void Draw(World world, Camera viewer)
     {
-        var shadows = BlobShadowRegistry.Of(world).Shadows;
+        var shadows = EnabledRegistry<BlobShadow>.Of(world).Items;
         if (shadows.Count == 0) return;
         var settings = world.Rendering.Settings;
         var frustum = viewer.Frustum;

@@ -53,9 +53,9 @@ public sealed class BlobShadow : Component
         return shadow;
     }
 
-    protected internal override void OnEnable() => BlobShadowRegistry.Of(World).Add(this);
+    protected internal override void OnEnable() => EnabledRegistry<BlobShadow>.Of(World).Add(this);
 
-    protected internal override void OnDisable() => BlobShadowRegistry.Of(World).Remove(this);
+    protected internal override void OnDisable() => EnabledRegistry<BlobShadow>.Of(World).Remove(this);
 
     private float Require(float value, bool valid, string field) =>
         valid && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(field, value, $"Blob shadow on '{GameObject?.Name}': {field} is out of range.");

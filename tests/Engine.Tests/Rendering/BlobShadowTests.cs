@@ -43,12 +43,12 @@ public sealed class BlobShadowTests
         using var host = new HeadlessHost();
         var go = new GameObject("coin", host.World);
         var shadow = BlobShadow.AddTo(go, 0.4f);
-        var registry = BlobShadowRegistry.Of(host.World);
-        Assert.Equal([shadow], registry.Shadows);
+        var registry = EnabledRegistry<BlobShadow>.Of(host.World);
+        Assert.Equal([shadow], registry.Items);
 
         go.SetActive(false);
-        Assert.Empty(registry.Shadows);
+        Assert.Empty(registry.Items);
         go.SetActive(true);
-        Assert.Equal([shadow], registry.Shadows);
+        Assert.Equal([shadow], registry.Items);
     }
 }

@@ -13,7 +13,7 @@ public sealed class ReadabilityTests
     {
         // Level 12 holds enemies, coins and a pile of loose crates.
         using var game = new GameFixture(startLevel: 12);
-        var casting = BlobShadowRegistry.Of(game.World).Shadows.Select(s => s.GameObject).ToHashSet();
+        var casting = EnabledRegistry<BlobShadow>.Of(game.World).Items.Select(s => s.GameObject).ToHashSet();
 
         var enemies = game.Director.enemyManager!.enemies.Select(e => e.GameObject).ToList();
         var coins = game.World.Objects.Select(o => o.GetComponent<Coin>()?.model).OfType<GameObject>().ToList();
