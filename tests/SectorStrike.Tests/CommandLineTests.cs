@@ -96,6 +96,15 @@ public sealed class ChannelFlagTests
     }
 
     [Theory]
+    [InlineData("blow-extreme")]
+    [InlineData("explosion-chain")]
+    public void ShowEffectNamesTheEffectPlayedAfterTheFirstSecond(string effect)
+    {
+        Assert.Null(CommandLine.Parse([]).ShowEffect);
+        Assert.Equal(effect, CommandLine.Parse(["--show-effect", effect]).ShowEffect);
+    }
+
+    [Theory]
     [InlineData("help")]
     [InlineData("paused")]
     public void ShowOverlayNamesTheOverlayShownAtStart(string overlay)
@@ -115,6 +124,7 @@ public sealed class ChannelFlagTests
     [InlineData("--show-ad wants a placement tag of letters, digits and _, such as revive_video, not 'a b'", "--show-ad", "a b")]
     [InlineData("--show-overlay wants help or paused, not 'Help'", "--show-overlay", "Help")]
     [InlineData("--show-overlay needs a value (help|paused)", "--show-overlay")]
+    [InlineData("--show-effect wants one of blow-low, blow-medium, blow-high, blow-extreme, coins, celebration, level-complete, upgrade, revive, explosion-chain, not 'blow'", "--show-effect", "blow")]
     [InlineData("unknown flag '--dev=true'", "--dev=true")]
     public void BadChannelFlagsSayWhatIsWrong(string expected, params string[] args)
     {

@@ -49,7 +49,7 @@ public sealed class ParticleEffectFile : IAssetFile<ParticleEffectAsset>
         check.AtLeast("drag", Drag);
         check.AtLeast("endSize", EndSize);
         if (Colors.Length == 0) throw check.Fail("colors", "must hold at least one colour");
-        if (Burst == 0 && Rate == 0f) throw check.Fail("burst", "and rate are both 0: the effect would never show");
+        if (Burst == 0 && Rate == 0f) throw check.Fail("burst", "must be above 0 where rate is 0, or the effect would never show");
         var shape = Shape switch
         {
             ParticleShapeKind.Cone => ParticleShape.Cone(Angle, Radius),
