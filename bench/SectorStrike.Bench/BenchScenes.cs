@@ -5,6 +5,7 @@ using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Physics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Flow;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
@@ -38,6 +39,23 @@ internal static class BenchScenes
         host.DragTo(new Vector2(270f, 700f), new Vector2(270f, 560f), 10);
         host.StepSeconds(walkSeconds);
         return host;
+    }
+
+    /// <summary>
+    /// Wakes every enemy of the level at once to hunt a player who takes no damage, so the fight
+    /// never ends, and plays <paramref name="warmUpFrames"/> so the crowd has closed in. Undo with <see cref="EndFight"/>.
+    /// </summary>
+    public static void WakeEndlessFight(HeadlessHost host, GameDirector director, int warmUpFrames)
+    {
+        SkillManager.isUsingNoDamage = true;
+        foreach (var enemy in director.enemyManager!.enemies) enemy.Activate();
+        for (int i = 0; i < warmUpFrames; i++) host.Step();
+    }
+
+    public static void EndFight(HeadlessHost host)
+    {
+        SkillManager.isUsingNoDamage = false;
+        host.Dispose();
     }
 
     /// <summary>A static floor with <paramref name="count"/> dynamic boxes dropped onto it in a grid.</summary>

@@ -3,7 +3,6 @@ namespace SectorStrike.Bench;
 using BenchmarkDotNet.Attributes;
 using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Game.Loadout;
 
 /// <summary>
 /// One headless frame of a fight at its busiest: every enemy of the level woken at once and
@@ -26,19 +25,13 @@ public class FightFrameBenchmark
         _host = new HeadlessHost(world: new World());
         var director = BenchScenes.MainSceneAt(_host.World, Level);
         _host.Step();
-        SkillManager.isUsingNoDamage = true;
-        foreach (var enemy in director.enemyManager!.enemies) enemy.Activate();
         // Long enough for the woken crowd to reach the player and for the first volleys to fly.
-        for (int i = 0; i < WarmUpFrames; i++) _host.Step();
+        BenchScenes.WakeEndlessFight(_host, director, WarmUpFrames);
     }
 
     [Benchmark]
     public void Frame() => _host.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        SkillManager.isUsingNoDamage = false;
-        _host.Dispose();
-    }
+    public void Cleanup() => BenchScenes.EndFight(_host);
 }

@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 using Color = SectorStrike.Engine.Core.Color;
 using Material = SectorStrike.Engine.Rendering.Material;
 
-/// <summary>One directional light, ambient, linear fog and flat face normals; unlit and water variants by uniform.</summary>
+/// <summary>One directional light, ambient, linear fog and flat face normals; unlit, water and seen-through variants by uniform.</summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -61,12 +61,20 @@ internal sealed class LitShader : IDisposable
                 rgb = mix(rgb, waterFoam.rgb, foam * waterFoam.a);
                 base.a = mix(waterShallow.a, waterDeep.a, depth);
             }
+            if (shading == 3) {
+                // Seen through what hides it: brightest at the rim, so the silhouette reads as an outline.
+                float facing = abs(dot(n, normalize(viewPos - fragWorld)));
+                finalColor = vec4(colDiffuse.rgb, colDiffuse.a * mix(1.0, 0.5, facing));
+                return;
+            }
             if (shading != 1) rgb = rgb * (ambient + lightColor * diffuse);
             float dist = length(fragWorld - viewPos);
             float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
         }
         """;
+
+    private const int SeenThroughShading = 3;
 
     private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _shading, _shallow, _deep, _foam, _time, _useVertexColors;
 
@@ -122,6 +130,13 @@ internal sealed class LitShader : IDisposable
     {
         SetShaderValue(Shader, _shading, unlit ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(Shader, _useVertexColors, 1, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>For the silhouette of a hidden mesh: the flat diffuse colour, fading towards the faces that look at the camera.</summary>
+    public void SetSeenThrough()
+    {
+        SetShaderValue(Shader, _shading, SeenThroughShading, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _useVertexColors, 0, ShaderUniformDataType.Int);
     }
 
     private void SetVector3(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

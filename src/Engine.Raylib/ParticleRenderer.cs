@@ -25,7 +25,7 @@ internal sealed class ParticleRenderer : IDisposable
     /// <summary>Call inside the 3D pass of <paramref name="viewer"/>, after opaque geometry; draws the systems on its layers.</summary>
     public void Draw(World world, Camera3D camera, Camera viewer)
     {
-        var systems = ParticleSystemRegistry.Of(world).Systems;
+        var systems = EnabledRegistry<ParticleSystem>.Of(world).Items;
         if (systems.Count == 0) return;
         Rlgl.DisableDepthMask();
         foreach (var system in systems)

@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly DrawList _drawList = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly ShadowRenderer _shadows = new();
     private Raylib_cs.Material _material;
 
     public SceneRenderer()
@@ -68,6 +69,8 @@ internal sealed class SceneRenderer : IDisposable
 
         _drawList.Build(rendering, camera, onScreen);
         foreach (var draw in _drawList.Opaque) DrawMesh(draw.Mesh, draw.Material, draw.LocalToWorld);
+        DrawSeenThrough(_drawList.SeenThrough);
+        _shadows.Draw(world, camera);
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in _drawList.Transparent) DrawTransparent(r, camera);
         Shader.SetUnlit(false);
@@ -78,6 +81,27 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Shader.SetUnlit(false);
         EndMode3D();
+    }
+
+    /// <summary>
+    /// Raylib offers no depth function, so the silhouette is drawn over everything, and the meshes
+    /// drawn once more on top: where nothing hides them they match their own depth and cover it again.
+    /// </summary>
+    private void DrawSeenThrough(List<MeshRenderer> meshes)
+    {
+        if (meshes.Count == 0) return;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Shader.SetSeenThrough();
+        foreach (var m in meshes)
+        {
+            SetDiffuse(m.SeenThroughTint!.Value);
+            Raylib_cs.Raylib.DrawMesh(Meshes.Get(m.Mesh!), _material, CoordinateMirror.ModelMatrix(m.Transform.LocalToWorldMatrix));
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        foreach (var m in meshes) DrawMesh(m.Mesh!, m.Material!, m.Transform.LocalToWorldMatrix);
     }
 
     private void DrawTransparent(Renderer r, Camera camera)

@@ -53,6 +53,8 @@ public static class CommandLine
             (o, v) => o with { ShowOverlay = OverlayPreview.Names.Contains(v) ? v : throw new CommandLineException($"--show-overlay wants one of {string.Join(", ", OverlayPreview.Names)}, not '{v}'") }),
         new("--show-hud", "combo|checkpoint", "show the HUD mid-combo with the coin multiplier up, or the home screen's checkpoint notice, at start (a look at them)",
             (o, v) => o with { ShowHud = HudPreview.Names.Contains(v) ? v : throw new CommandLineException($"--show-hud wants combo or checkpoint, not '{v}'") }),
+        new("--show-effect", "NAME", $"play the effect NAME by the player a second into play (a look at it): {string.Join(", ", EffectPreview.Names)}",
+            (o, v) => o with { ShowEffect = EffectPreview.Names.Contains(v) ? v : throw new CommandLineException($"--show-effect wants one of {string.Join(", ", EffectPreview.Names)}, not '{v}'") }),
         new("--dump-level", "N", "build level N headless, print it as one JSON object and exit",
             (o, v) => o with { DumpLevel = ParsePositiveInt(v, "--dump-level") }),
         new("--ab", "A|B", "play the A variant (general paths) or the easy B variant",

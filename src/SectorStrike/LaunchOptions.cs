@@ -32,6 +32,7 @@ public sealed record LaunchOptions
     public string? ShowOverlay { get; init; }
     /// <summary>"combo" or "checkpoint": the HUD state shown once the level is set up; null for none.</summary>
     public string? ShowHud { get; init; }
+    public string? ShowEffect { get; init; }
     public int? DumpLevel { get; init; }
     /// <summary>"A" or "B" forces the A/B variant; null asks the host app.</summary>
     public string? Variant { get; init; }

@@ -89,6 +89,7 @@ public static class Launcher
         if (options.ShowOverlay != null) OverlayPreview.Open(world, options.ShowOverlay);
         if (options.ShowHud != null) HudPreview.Open(world, director, options.ShowHud);
         if (options.CrashAtFrame is { } crashFrame) new GameObject("Crash Provoker", world).AddComponent(new CrashProvoker(crashFrame));
+        if (options.ShowEffect != null) EffectPreview.Install(director, options.ShowEffect);
         AutoplayBot? bot = null;
         if (options.Autoplay)
         {

@@ -96,6 +96,15 @@ public sealed class ChannelFlagTests
     }
 
     [Theory]
+    [InlineData("blow-extreme")]
+    [InlineData("explosion-chain")]
+    public void ShowEffectNamesTheEffectPlayedAfterTheFirstSecond(string effect)
+    {
+        Assert.Null(CommandLine.Parse([]).ShowEffect);
+        Assert.Equal(effect, CommandLine.Parse(["--show-effect", effect]).ShowEffect);
+    }
+
+    [Theory]
     [InlineData("help")]
     [InlineData("paused")]
     [InlineData("revive")]
@@ -129,6 +138,7 @@ public sealed class ChannelFlagTests
     [InlineData("--show-overlay wants one of help, paused, revive, fail, success, exit, not 'Help'", "--show-overlay", "Help")]
     [InlineData("--show-overlay needs a value (help|paused|revive|fail|success|exit)", "--show-overlay")]
     [InlineData("--show-hud wants combo or checkpoint, not 'Combo'", "--show-hud", "Combo")]
+    [InlineData("--show-effect wants one of blow-low, blow-medium, blow-high, blow-extreme, coins, celebration, level-complete, upgrade, revive, explosion-chain, not 'blow'", "--show-effect", "blow")]
     [InlineData("unknown flag '--dev=true'", "--dev=true")]
     public void BadChannelFlagsSayWhatIsWrong(string expected, params string[] args)
     {

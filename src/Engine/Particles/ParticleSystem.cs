@@ -128,14 +128,14 @@ public sealed partial class ParticleSystem : Component, IFrameStepper
     protected internal override void OnEnable()
     {
         World.AddStepper(this);
-        ParticleSystemRegistry.Of(World).Add(this);
+        EnabledRegistry<ParticleSystem>.Of(World).Add(this);
         if (PlayOnAwake) PlaySelf();
     }
 
     protected internal override void OnDisable()
     {
         World.RemoveStepper(this);
-        ParticleSystemRegistry.Of(World).Remove(this);
+        EnabledRegistry<ParticleSystem>.Of(World).Remove(this);
         StopSelf(clear: true);
     }
 

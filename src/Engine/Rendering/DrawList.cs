@@ -21,12 +21,15 @@ internal sealed class DrawList
     private readonly List<MeshDraw> _opaque = [];
     private readonly List<(float Distance, Renderer Renderer)> _transparent = [];
     private readonly List<Renderer> _onTop = [];
+    private readonly List<MeshRenderer> _seenThrough = [];
     private int _pass;
 
     public List<MeshDraw> Opaque => _opaque;
     /// <summary>Back to front.</summary>
     public List<(float Distance, Renderer Renderer)> Transparent => _transparent;
     public List<Renderer> OnTop => _onTop;
+    /// <summary>Opaque meshes, also in <see cref="Opaque"/>, whose hidden parts show through in their tint.</summary>
+    public List<MeshRenderer> SeenThrough => _seenThrough;
 
     public static bool IsOpaque(Material material) => material.Color.A >= 0.999f && material.Shader != ShaderKind.Water;
 
@@ -36,6 +39,7 @@ internal sealed class DrawList
         _opaque.Clear();
         _transparent.Clear();
         _onTop.Clear();
+        _seenThrough.Clear();
         _pass++;
         Vector3 eye = camera.Transform.Position;
         if (onScreen)
@@ -73,6 +77,7 @@ internal sealed class DrawList
         {
             case MeshRenderer { Mesh: not null, Material: not null } m when IsOpaque(m.Material):
                 _opaque.Add(new MeshDraw(m.Mesh, m.Material, m.Transform.LocalToWorldMatrix));
+                if (m.SeenThroughTint != null) _seenThrough.Add(m);
                 break;
             case MeshRenderer { Mesh: not null, Material: not null }:
                 _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));

@@ -54,7 +54,7 @@ internal sealed class MeshBatches
                 continue;
             }
             mesh.SettlingSlot = -1;
-            if (RegionFor(mesh) is { } region) region.Add(mesh);
+            if (mesh.SeenThroughTint == null && RegionFor(mesh) is { } region) region.Add(mesh);
         }
         _settling.RemoveRange(kept, _settling.Count - kept);
     }

@@ -1,6 +1,7 @@
 namespace SectorStrike.Engine.Rendering;
 
 using System.Numerics;
+using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 
 /// <summary>Something drawn in the world, by the cameras whose culling mask holds its object's layer.</summary>
@@ -69,6 +70,7 @@ public sealed class MeshRenderer : Renderer
 {
     private Mesh? _mesh;
     private Material? _material;
+    private Color? _seenThroughTint;
 
     internal BatchRegion? Region;
     internal int RegionSlot;
@@ -86,6 +88,16 @@ public sealed class MeshRenderer : Renderer
     {
         get => _material;
         set { _material = value; OnChanged(); }
+    }
+
+    /// <summary>
+    /// Where other geometry hides this opaque mesh, its silhouette shows through in this tint, so
+    /// the player stays readable inside a crowd; null shows nothing. Such a mesh is never baked into a batch.
+    /// </summary>
+    public Color? SeenThroughTint
+    {
+        get => _seenThroughTint;
+        set { _seenThroughTint = value; OnChanged(); }
     }
 
     public override Bounds LocalBounds => _mesh?.Bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);

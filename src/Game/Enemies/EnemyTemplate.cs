@@ -3,6 +3,7 @@ namespace SectorStrike.Game.Enemies;
 using System.Numerics;
 using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Shared;
@@ -15,6 +16,7 @@ public static class EnemyTemplate
 {
     public const string Tag = "Enemy";
     private const float DefaultAttackRadius = 2.5f;
+    private const float ShadowRadius = 0.65f;
 
     public static GameObject Build()
     {
@@ -23,6 +25,7 @@ public static class EnemyTemplate
         body.IsKinematic = true;
         var enemy = go.AddComponent<Enemy>();
         enemy.characterModel = Child(go, "Model Placeholder", Vector3.Zero);
+        BlobShadow.AddTo(go, ShadowRadius);
 
         var colliderObject = Child(go, "Collider", Vector3.Zero);
         colliderObject.Tag = Tag;

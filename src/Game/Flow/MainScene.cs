@@ -9,6 +9,7 @@ using SectorStrike.Game.Content;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Level.Props;
 using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
@@ -38,6 +39,9 @@ public static class MainScene
     private const float PlayerNoticeRadius = 9f;
     /// <summary>The explosion the director makes for explosive props and a revive.</summary>
     private const string PropExplosion = "Ballistic";
+    private const float PlayerShadowRadius = 0.7f;
+    /// <summary>The player's silhouette where enemies or props hide it.</summary>
+    private static readonly Color PlayerOutline = new(1f, 0.95f, 0.55f, 0.75f);
 
     /// <param name="startLevel">Plays this level instead of the stored one (the command line's --level).</param>
     public static GameDirector Build(World world, string contentFolder, TestConfiguration testConfiguration, int? startLevel = null)
@@ -130,6 +134,12 @@ public static class MainScene
             rig.Camera.BackgroundColor = Sky;
             rig.Follow.testManager = testManager;
             player.cameraFollow = rig.Follow;
+            fx.cameraController = rig.CameraController;
+            fx.optionsManager = options;
+            fx.sceneMessagePrefab = (message, position) => world.Instantiate(SceneMessageTemplate.Build).GetComponent<SceneMessage>()!.ShowMessage(message, position);
+            SceneEffects.Attach(fx, ParticleEffectFile.Folder.LoadAll(contentFolder), player.Transform);
+            BlobShadow.AddTo(player.GameObject, PlayerShadowRadius);
+            player.GameObject.AddComponent<SeenThroughOutline>().tint = PlayerOutline;
 
             director = Manager<GameDirector>();
             director.dragInputController = drag;

@@ -30,6 +30,9 @@ public sealed record AccessoryProp(string Name, AccessoryPropKind Kind, Vector3 
 /// <summary>A designer's accessory set: its placement rules and the props it is built from.</summary>
 public sealed class SectorAccessorySetAsset
 {
+    /// <summary>A loose prop's shadow, in parts of its width: a little over half, so it shows round its foot.</summary>
+    private const float LooseShadowRadius = 0.65f;
+
     public string name = "";
     public SectorAccesorySetType sectorAccessorySetType;
     public int levelRequirement = 1;
@@ -111,6 +114,8 @@ public sealed class SectorAccessorySetAsset
     {
         go.Tag = "MovableProp";
         go.AddComponent<Rigidbody>().Mass = mass;
+        // The props are unit boxes and barrels scaled to size, centred on their middle.
+        BlobShadow.AddTo(go, LooseShadowRadius, pivotHeight: 0.5f);
     }
 
     /// <summary>A grid of the prop's block centred on its place; each copy may vary as its motion says.</summary>

@@ -40,6 +40,8 @@ public static class ChestTemplate
         .Box(new Vector3(Size.X / 2f + 0.45f, LidHeight / 2f, 0f), new Vector3(0.12f, LidHeight + 0.02f, Size.Z + 0.08f), Gold)
         .Build("Chest Lid"));
 
+    private const float ShadowRadius = 1.1f;
+
     /// <summary>Builds one chest; call inside <see cref="World.Instantiate(Func{GameObject}, Transform?)"/>.</summary>
     public static GameObject Build()
     {
@@ -50,6 +52,8 @@ public static class ChestTemplate
 
         var pivot = LowPolyParts.Child(root.Transform, "Back Bottom Pivot", new Vector3(0f, 0f, Size.Z / 2f));
         var body = LowPolyParts.Part("Body", pivot.Transform, new Vector3(0f, 0f, -Size.Z / 2f), BodyMesh.Value, SharedMaterial.Value);
+        // On the body, so the shadow sinks and shrinks away with an opened chest.
+        BlobShadow.AddTo(body, ShadowRadius);
         var hinge = LowPolyParts.Child(body.Transform, "Hinge", new Vector3(-Size.X / 2f, Size.Y, 0f));
         LowPolyParts.Part("Lid", hinge.Transform, Vector3.Zero, LidMesh.Value, SharedMaterial.Value);
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Particles;
 using SectorStrike.Engine.Physics;
+using SectorStrike.Engine.Rendering;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Shared;
 
@@ -11,6 +12,7 @@ using SectorStrike.Game.Shared;
 public static class CoinTemplate
 {
     public const float TriggerRadius = 0.5f;
+    private const float ShadowRadius = 0.45f;
 
     private static readonly Color Sparkle = new(1f, 0.9f, 0.4f);
 
@@ -22,8 +24,11 @@ public static class CoinTemplate
         trigger.IsTrigger = true;
         trigger.Radius = TriggerRadius;
         var coin = go.AddComponent<Coin>();
-        coin.model = CoinModel.Build(go.Transform);
+        var model = CoinModel.Build(go.Transform);
+        coin.model = model;
         coin.disappearParticles = DisappearParticles(go.Transform);
+        // On the model, so a coin hidden or already paid casts nothing.
+        BlobShadow.AddTo(model, ShadowRadius);
         return go;
     }
 

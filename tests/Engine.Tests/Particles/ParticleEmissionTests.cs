@@ -256,11 +256,11 @@ public sealed class ParticleEmissionTests
         world.Frame(ParticleFixture.Frame);
         Assert.True(system.IsPlaying);
         Assert.Equal(8, system.ParticleCount);
-        Assert.Contains(system, ParticleSystemRegistry.Of(world).Systems);
+        Assert.Contains(system, EnabledRegistry<ParticleSystem>.Of(world).Items);
 
         go.SetActive(false);
         Assert.Equal(0, system.ParticleCount);
-        Assert.DoesNotContain(system, ParticleSystemRegistry.Of(world).Systems);
+        Assert.DoesNotContain(system, EnabledRegistry<ParticleSystem>.Of(world).Items);
     }
 
     [Fact]

@@ -133,4 +133,26 @@ public sealed class DrawListTests
         var remaining = scene.Frame().Opaque.Single();
         Assert.Equal(Primitives.Cube.Vertices.Select(v => Vector3.Transform(v, kept.Transform.LocalToWorldMatrix)), remaining.Mesh.Vertices);
     }
+
+    [Fact]
+    public void AMeshSeenThroughOccludersIsNeverBakedAndJoinsABatchOnceItsTintIsCleared()
+    {
+        using var scene = new Scene();
+        var stone = new Material("stone", Color.Gray);
+        scene.Box(new Vector3(8f, 0f, 10f), stone);
+        var player = scene.Box(new Vector3(12f, 0f, 10f), stone);
+        player.SeenThroughTint = Color.White;
+        scene.Frame();
+
+        var list = scene.Frame(MeshBatches.StillPasses + 1);
+
+        Assert.Equal([player], list.SeenThrough);
+        Assert.Contains(list.Opaque, d => d.Mesh == Primitives.Cube && d.LocalToWorld == player.Transform.LocalToWorldMatrix);
+
+        player.SeenThroughTint = null;
+        scene.Frame();
+        var cleared = scene.Frame(MeshBatches.StillPasses + 1);
+        Assert.Empty(cleared.SeenThrough);
+        Assert.Equal(2 * Primitives.Cube.Vertices.Length, cleared.Opaque.Single().Mesh.Vertices.Length);
+    }
 }

@@ -237,7 +237,8 @@ public sealed class ProjectileTests
         f.Host.Step();
         Assert.Equal((1, 1), Counts());
 
-        f.Seconds(Explosion.Lifetime + 0.1f);
+        // The blast's slow motion stretches the real time it lives, not its game time.
+        f.GameSeconds(Explosion.Lifetime + 0.1f);
         Assert.Equal((0, 0), Counts());
     }
 
@@ -267,7 +268,7 @@ public sealed class ProjectileTests
         bomb.GetComponent<Rigidbody>()!.UseGravity = false;
         bomb.shouldBeDestroyedOnCollision = false;
         bomb.piercesProps = true;
-        f.Seconds(0.5f);
+        f.GameSeconds(0.5f);
 
         Assert.False(bomb.isDestroyed);
         Assert.True(bomb.Transform.Position.X > CombatWorld.Away.X + 4f, $"the bomb stopped at {bomb.Transform.Position}");

@@ -64,6 +64,8 @@ public sealed class ContentReaderTests
             ("systemSdkLevel", "0"), ("systemSdkLevel", "\"34\""), "testProjectIds", "projectId"),
         Folder(SoundRecipeFile.Folder, c => SoundRecipeFile.Folder.LoadAll(c).Count, "button.json",
             ("layers[0].envelope.sustain", "2"), ("peak", "\"loud\""), "name", "layers[0].length"),
+        Folder(ParticleEffectFile.Folder, c => ParticleEffectFile.Folder.LoadAll(c).Count, "blow-low.json",
+            ("lifetime[1]", "0.01"), ("burst", "\"many\""), "colors", "speed"),
         Single(MusicFile.Asset, c => MusicFile.Asset.LoadShipped(c) == null ? 0 : 1,
             ("tempo", "0"), ("bars", "\"eight\""), "tracks", "tracks[0].instrument.envelope"),
     ];

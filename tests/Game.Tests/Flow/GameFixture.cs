@@ -128,6 +128,13 @@ public sealed class GameFixture : IDisposable
 
     public void Seconds(float seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Whole frames until <paramref name="seconds"/> of game time have passed, however slow motion stretches them.</summary>
+    public void GameSeconds(float seconds)
+    {
+        float end = World.Time.Time + seconds;
+        while (World.Time.Time < end) Host.Step();
+    }
+
     /// <summary>An enemy standing at <paramref name="position"/>, with nothing else to it, woken as an alert would (so blows count on it).</summary>
     public Enemy Enemy(Vector3 position)
     {
