@@ -47,7 +47,8 @@ public sealed class LevelEndRoadTests
         Assert.False(f.Player.isDead);
         WalkingTests.AssertNear(fallenAt, f.PlayerTransform.Position, 0.05f);
         Assert.True(f.Director.PlayerIsInvulnerable());
-        f.Seconds(2f);
+        // The revive's effect slows the game for a moment: the protection lasts two seconds of game time.
+        f.GameSeconds(2f);
         Assert.False(f.Director.PlayerIsInvulnerable());
         Assert.Equal(0, f.Director.loseStreak);
     }
