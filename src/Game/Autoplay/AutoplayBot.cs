@@ -45,6 +45,8 @@ public sealed class AutoplayBot : Component
     private const float SpotTolerance = 0.5f;
     /// <summary>Near enough that even the shortest dash reaches a chest.</summary>
     private const float ChestDashDistance = 1.8f;
+    /// <summary>Nearer than this to a chest's middle the bot stands in it.</summary>
+    private const float ChestStepBack = 0.8f;
     /// <summary>Game seconds a level end's step may take before the bot tries it another way.</summary>
     private const float StepPatience = 10f;
     /// <summary>About how fast a full-charge strike sends the reward ball.</summary>
@@ -153,7 +155,14 @@ public sealed class AutoplayBot : Component
             // Any touch opens a chest: walk up to it and dash the last stretch, from whichever side.
             bool stalled = Step("chest", now);
             var c = chest.Transform.Position.Flat();
-            if (stalled || Vector3.Distance(p, c) > ChestDashDistance) Walk(p, c);
+            float distance = Vector3.Distance(p, c);
+            // A chest that fell onto the player leaves no way to dash at it: step out first.
+            if (distance < ChestStepBack)
+            {
+                var away = distance > 1e-3f ? (p - c) / distance : -Vector3.UnitZ;
+                Walk(p, c + away * ChestDashDistance);
+            }
+            else if (stalled || distance > ChestDashDistance) Walk(p, c);
             else _finger.Lift(World, c - p, DashDrag);
             return;
         }
