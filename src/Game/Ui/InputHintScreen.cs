@@ -18,8 +18,8 @@ public static class InputHintScreen
     public const int SortingOrder = 6;
 
     // Centres, measured up from the middle of the phone column; the hands work below the player.
-    private const float FreeMovementY = -360f;
-    private const float AttackHandY = -500f;
+    private const float FreeMovementY = -330f;
+    private const float AttackHandY = -400f;
     private const float AttackHintTextY = 520f;
     private const float CongratzY = 240f;
     private const float TargetGuideY = -520f;
