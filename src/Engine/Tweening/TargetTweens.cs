@@ -29,6 +29,24 @@ public static class TargetTweens
     public static ValueTween TweenAnchorPosY(this IAnchoredTarget target, float end, float duration) =>
         Create(target, AnchoredTargetProperty.Instance, new Vector4(0f, end, 0f, 0f), TweenAxes.Y, duration);
 
+    /// <summary>
+    /// Moves the anchored position from where it stands through <paramref name="waypoints"/> at even
+    /// speed; a closed path returns to the start.
+    /// </summary>
+    public static ValueTween TweenAnchorPath(this IAnchoredTarget target, Vector2[] waypoints, float duration,
+        PathType pathType = PathType.CatmullRom, bool closed = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(waypoints);
+        if (waypoints.Length == 0) throw new ArgumentException("A path needs at least one waypoint.", nameof(waypoints));
+        if (!Enum.IsDefined(pathType)) throw new ArgumentOutOfRangeException(nameof(pathType), pathType, "Unknown path type.");
+        var tween = TweenManager.For(target).Create(PathProperty.Anchored, target, duration);
+        foreach (var point in waypoints) tween.PointList.Add(new Vector3(point, 0f));
+        tween.PathType = pathType;
+        tween.ClosedPath = closed;
+        return tween;
+    }
+
     private static ValueTween Create(object target, TweenProperty property, Vector4 end, TweenAxes axes, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -174,7 +174,9 @@ public static class MainScene
             upgrades.testManager = testManager;
             upgrades.weaponManager = weaponManager;
             director.upgradeManager = upgrades;
-            director.inputHintManager = sectors.inputHintManager = Manager<InputHintManager>();
+            var hints = director.inputHintManager = sectors.inputHintManager = Manager<InputHintManager>();
+            (hints.inputHintUI, hints.targetGuide) = InputHintScreen.Build(managers.Transform);
+            (hints.audioManager, hints.dragInputController, hints.chargeController, hints.player) = (audio, drag, charge, player);
             director.weaponManager = weaponManager;
             var skins = Manager<SkinManager>();
             skins.player = player;

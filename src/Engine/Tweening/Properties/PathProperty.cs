@@ -4,23 +4,26 @@ using System.Numerics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 
-/// <summary>A transform's position along a path from where it stands through the waypoints, at even speed.</summary>
+/// <summary>A position along a path from where it stands through the waypoints, at even speed.</summary>
 internal sealed class PathProperty : TweenProperty
 {
-    public static readonly PathProperty World = new(local: false);
-    public static readonly PathProperty Local = new(local: true);
+    public static readonly PathProperty World = new(PathSpace.World);
+    public static readonly PathProperty Local = new(PathSpace.Local);
+    /// <summary>A screen-space element's anchored position; the path's z is ignored.</summary>
+    public static readonly PathProperty Anchored = new(PathSpace.Anchored);
 
     private const int SamplesPerSegment = 12;
 
-    private readonly bool _local;
+    private enum PathSpace { World, Local, Anchored }
 
-    private PathProperty(bool local) => _local = local;
+    private readonly PathSpace _space;
+
+    private PathProperty(PathSpace space) => _space = space;
 
     public override void Capture(ValueTween tween)
     {
         var points = tween.PointList;
-        var transform = (Transform)tween.Subject!;
-        points.Insert(0, _local ? transform.LocalPosition : transform.Position);
+        points.Insert(0, StartPosition(tween.Subject!));
         if (tween.IsRelative)
             for (int i = 1; i < points.Count; i++) points[i] += points[0];
         BuildArcLengths(tween);
@@ -33,10 +36,20 @@ internal sealed class PathProperty : TweenProperty
             : eased <= 0f ? points[0]
             : PointAtDistance(tween, eased);
         if (increments > 0 && !tween.ClosedPath) position += (points[^1] - points[0]) * increments;
-        var transform = (Transform)tween.Subject!;
-        if (_local) transform.LocalPosition = position;
-        else transform.Position = position;
+        switch (_space)
+        {
+            case PathSpace.Anchored: ((IAnchoredTarget)tween.Subject!).AnchoredPosition = new Vector2(position.X, position.Y); break;
+            case PathSpace.Local: ((Transform)tween.Subject!).LocalPosition = position; break;
+            default: ((Transform)tween.Subject!).Position = position; break;
+        }
     }
+
+    private Vector3 StartPosition(object subject) => _space switch
+    {
+        PathSpace.Anchored => new Vector3(((IAnchoredTarget)subject).AnchoredPosition, 0f),
+        PathSpace.Local => ((Transform)subject).LocalPosition,
+        _ => ((Transform)subject).Position,
+    };
 
     /// <summary>Cumulative length at evenly spaced curve parameters, so progress maps to distance.</summary>
     private static void BuildArcLengths(ValueTween tween)
