@@ -83,6 +83,7 @@ public static class MainScene
             timeScale.testManager = testManager;
             var audio = Manager<AudioManager>();
             AudioSources.Attach(audio, sounds);
+            Manager<AudioMrg>().library = sounds;
             var fx = Manager<FXManager>();
             fx.timeScaleManager = timeScale;
             fx.testManager = testManager;
