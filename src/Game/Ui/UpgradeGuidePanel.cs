@@ -102,7 +102,7 @@ public sealed class UpgradeGuidePanel : Component
         if (tipText != null) tipText.Content = tip;
         SetSortingOverride(lowered, false);
         SetSortingOverride(lifted, true);
-        if (handImage != null && lifted?.GetComponent<RectTransform>() is { } target)
+        if (handImage != null && lifted?.GetComponentInChildren<UpgradeButton>()?.GetComponent<RectTransform>() is { } target)
         {
             // Only across: the hand keeps its height over the buttons.
             float shift = target.GetCanvasRect().Center.X - handImage.GetCanvasRect().Center.X;
