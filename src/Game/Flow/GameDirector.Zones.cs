@@ -8,6 +8,7 @@ public sealed partial class GameDirector
     public void PlayerEnteredHomeZone(HomeZone zone)
     {
         homeUI?.Show();
+        homeUI?.upgradeGuidePanel?.UpdateUpgradeGuide(levelNo, failCount_forGuide);
         skillUI?.Hide();
         if (checkPointSectorIndex < zone.sectorIndex)
         {

@@ -209,6 +209,9 @@ public static class MainScene
             director.progressBarUI = hud.ProgressBar;
             director.scoreUI = hud.Score;
             director.homeUI = HomeScreen.Build(managers.Transform);
+            director.homeUI.upgradeManager = director.homeUI.upgradeGuidePanel!.upgradeManager = upgrades;
+            director.homeUI.fxManager = fx;
+            director.homeUI.coinsUI = hud.Coins;
             director.skillUI = hud.Skills;
             director.player = player;
             sectors.gameDirector = director;

@@ -5,12 +5,13 @@ using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Saves;
 using SectorStrike.Game.Tuning;
+using SectorStrike.Game.Ui;
 
 /// <summary>
 /// The player's attack and defence levels, saved, and the damage they make: every level of
 /// difference between attacker and defender doubles or halves a blow.
 /// </summary>
-public sealed class UpgradeManager : Component
+public sealed class UpgradeManager : Component, IUpgradeShop
 {
     public TestManager? testManager;
     public WeaponManager? weaponManager;
@@ -45,6 +46,18 @@ public sealed class UpgradeManager : Component
         if (!Buy(defenseLevel, KeyForInt.PlayerDefenseLevel)) return false;
         defenseLevel++;
         return true;
+    }
+
+    public void RewardAttackUpgrade()
+    {
+        attackLevel++;
+        Persistence.SetInt(KeyForInt.PlayerAttackLevel, attackLevel);
+    }
+
+    public void RewardDefenseUpgrade()
+    {
+        defenseLevel++;
+        Persistence.SetInt(KeyForInt.PlayerDefenseLevel, defenseLevel);
     }
 
     /// <summary>Pays for the level after <paramref name="level"/> and saves it with the payment.</summary>

@@ -8,8 +8,8 @@ using SectorStrike.Game.Platform;
 /// <summary>
 /// Builds the home screen's canvas over the level, in a phone-shaped column. The HUD keeps the
 /// top right and the middle; the promotional video takes the left under the level bar, the
-/// checkpoint notice the band under the player's feet. The bottom stays free for the upgrade,
-/// weapon and skin buttons.
+/// checkpoint notice the band under the player's feet. The upgrade buttons take the bottom
+/// above the banner.
 /// </summary>
 public static class HomeScreen
 {
@@ -41,6 +41,7 @@ public static class HomeScreen
         home.pushItem = PromoVideo(column);
         home.checkPointTextCanvasGroup = CheckPointNotice(column);
         MoreGames(column);
+        HomeUpgradeButtons.Build(home, screen.Transform);
         return home;
     }
 

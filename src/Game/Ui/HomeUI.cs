@@ -3,10 +3,13 @@ namespace SectorStrike.Game.Ui;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Engine.UI;
+using SectorStrike.Game.Presentation;
+using SectorStrike.Game.Services;
 
 /// <summary>
-/// The home screen over the level while the player stands on a home pad: the checkpoint notice
-/// and the channel's promotional video. It fades on real time, as screens do.
+/// The home screen over the level while the player stands on a home pad: the attack and defence
+/// upgrade buttons with their guide, the checkpoint notice and the channel's promotional video.
+/// It fades on real time, as screens do.
 /// </summary>
 public sealed class HomeUI : Component
 {
@@ -19,6 +22,16 @@ public sealed class HomeUI : Component
     public CanvasGroup? canvasGroup;
     public CanvasGroup? checkPointTextCanvasGroup;
     public ZelPushItem? pushItem;
+    public IUpgradeShop? upgradeManager;
+    public FXManager? fxManager;
+    public CoinsUI? coinsUI;
+    public UpgradeButton? attackUpgradeButton;
+    public UpgradeButton? defenseUpgradeButton;
+    public UpgradeGuidePanel? upgradeGuidePanel;
+
+    // The press handlers decide by what the buttons show, not by a balance that changed since.
+    private UpgradeState _attackUpgradeState;
+    private UpgradeState _defenseUpgradeState;
 
     protected override void Awake()
     {
@@ -34,6 +47,7 @@ public sealed class HomeUI : Component
             World.Tweens.Kill(canvasGroup);
             CanvasHelper.DOShow(canvasGroup, FadeDuration);
         }
+        UpdateUpgradeButtons();
         StartPushItem();
     }
 
@@ -60,4 +74,52 @@ public sealed class HomeUI : Component
     public void StartPushItem() => pushItem?.Show();
 
     public void StopPushItem() => pushItem?.Close();
+
+    public void UpdateUpgradeButtons()
+    {
+        bool attackVideo = AdsManager.IsVideoReady(Constant.level_up_mfzs);
+        bool defenseVideo = AdsManager.IsVideoReady(Constant.buff_mfzs);
+        if (upgradeManager != null)
+        {
+            _attackUpgradeState = upgradeManager.AttackUpgradeState();
+            _defenseUpgradeState = upgradeManager.DefenseUpgradeState();
+        }
+        attackUpgradeButton?.UpdateUpgradeState(_attackUpgradeState, attackVideo);
+        defenseUpgradeButton?.UpdateUpgradeState(_defenseUpgradeState, defenseVideo);
+        AdsManager.OnShowRewardedVideoBtn(Constant.level_up_mfzs, attackVideo);
+        AdsManager.OnShowRewardedVideoBtn(Constant.buff_mfzs, defenseVideo);
+    }
+
+    public void PressAttackUpgradeButton() =>
+        PressUpgradeButton(_attackUpgradeState, GuideType.Attack, Constant.level_up_mfzs, shop => shop.BuyAttackUpgrade(), shop => shop.RewardAttackUpgrade());
+
+    public void PressDefenseUpgradeButton() =>
+        PressUpgradeButton(_defenseUpgradeState, GuideType.Defense, Constant.buff_mfzs, shop => shop.BuyDefenseUpgrade(), shop => shop.RewardDefenseUpgrade());
+
+    /// <summary>Coins when the button showed them enough, else the upgrade's video; a video not watched to the end gives nothing.</summary>
+    private void PressUpgradeButton(UpgradeState shown, GuideType guideType, string videoTag, Func<IUpgradeShop, bool> buy, Action<IUpgradeShop> reward)
+    {
+        if (upgradeManager is not { } shop) return;
+        if (shown.canBeAfforded)
+        {
+            // Coins spent elsewhere since the buttons were drawn: show the button as it now stands.
+            if (buy(shop)) UpgradeButtonPressed(guideType);
+            else UpdateUpgradeButtons();
+            return;
+        }
+        AdsManager.ShowRewardedVideo(watched =>
+        {
+            if (!watched) return;
+            reward(shop);
+            UpgradeButtonPressed(guideType);
+        }, videoTag);
+    }
+
+    public void UpgradeButtonPressed(GuideType guideType)
+    {
+        UpdateUpgradeButtons();
+        coinsUI?.UpdateCoinText();
+        fxManager?.PlayUpgradeFX();
+        upgradeGuidePanel?.FinishGuide(guideType);
+    }
 }
