@@ -166,7 +166,7 @@ public sealed class SkillBarTests
         Assert.True(SkillManager.isUsingNoDamage);
         Assert.Equal("开启金刚护体", Bar(f).title!.Content);
         float start = f.World.Time.Time;
-        while (SkillManager.isUsingNoDamage) f.Host.Step();
+        for (int frame = 0; frame < 600 && SkillManager.isUsingNoDamage; frame++) f.Host.Step();
 
         Assert.InRange(f.World.Time.Time - start, 2f - 0.05f, 2f + 0.05f);
         Assert.Equal("金刚护体解除", Bar(f).title!.Content);
@@ -179,6 +179,7 @@ public sealed class SkillBarTests
     {
         using var f = new GameFixture(startLevel: 4);
         f.Director.AcceptRevive();
+        CloseAnyOffer(f);
         var manager = f.Director.skillManager!;
         f.GameSeconds(1f);
 
@@ -230,8 +231,10 @@ public sealed class SkillBarTests
         f.Seconds(0.3f);
     }
 
+    /// <summary>Lets a level start's offer fade in, if one came, and declines it.</summary>
     private static void CloseAnyOffer(GameFixture f)
     {
+        f.Seconds(0.3f);
         if (Shown(Offer(f).canvasGroup)) Offer(f).Hide();
     }
 
