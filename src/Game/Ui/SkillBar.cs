@@ -31,6 +31,8 @@ public static class SkillBar
         ui.canvasGroup = bar.GameObject.AddComponent<CanvasGroup>();
         var titleRect = OverlayWidgets.Pinned(bar.Transform, "Skill Title", HudParts.TopCentre, new Vector2(0f, -TitleTop), new Vector2(900f, 110f));
         ui.title = HudParts.Label(titleRect, 76f, OverlayParts.Gold, 6f);
+        // A message over the arena must not keep a drag from starting under it.
+        ui.title.RaycastTarget = false;
         ui.skillBtns = new SkillBtn[ButtonCount];
         for (int i = 0; i < ButtonCount; i++) ui.skillBtns[i] = Button(bar.Transform, i, ui);
         ui.skillPopUp = PopUp(screensParent, ui);

@@ -31,7 +31,8 @@ public sealed class SkillRVPopUpPanel : Component
 
     protected override void Start()
     {
-        if (canvasGroup != null) CanvasHelper.DOHide(canvasGroup, SkillUI.FadeSeconds);
+        // Hidden at once: its dimmed panel fading out would catch the first drags of the level.
+        if (canvasGroup != null) CanvasHelper.Hide(canvasGroup);
         if (abortBtn != null) abortBtn.Clicked += Hide;
         if (rvBtn != null) rvBtn.Clicked += OnClickWatchRV;
         if (handImage != null)

@@ -40,7 +40,8 @@ public sealed class SkillUI : Component
             skillManager.OnEndSkillEvent += OnEndSkill;
         }
         Init();
-        if (canvasGroup != null) CanvasHelper.DOHide(canvasGroup, FadeSeconds);
+        // Hidden at once: a bar still fading out would catch the first drags of the level.
+        if (canvasGroup != null) CanvasHelper.Hide(canvasGroup);
     }
 
     protected override void OnDestroy()

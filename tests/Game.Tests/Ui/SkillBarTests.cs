@@ -162,10 +162,10 @@ public sealed class SkillBarTests
         f.Seconds(1f);
 
         f.Director.AcceptRevive();
+        float start = f.World.Time.Time;
         CloseAnyOffer(f);
         Assert.True(SkillManager.isUsingNoDamage);
         Assert.Equal("开启金刚护体", Bar(f).title!.Content);
-        float start = f.World.Time.Time;
         for (int frame = 0; frame < 600 && SkillManager.isUsingNoDamage; frame++) f.Host.Step();
 
         Assert.InRange(f.World.Time.Time - start, 2f - 0.05f, 2f + 0.05f);
