@@ -33,7 +33,7 @@ public sealed class AudioRecordingTests
         string input = Path.Combine(root, name + ".jsonl");
         File.WriteAllLines(input, script);
         string wav = Path.Combine(root, name + ".wav");
-        int exit = Launcher.Run(new LaunchOptions { Headless = true, Level = 2, InputScript = input, RecordAudioFile = wav, DataDir = data });
+        int exit = Launcher.Run(new LaunchOptions { Headless = true, Level = 3, InputScript = input, RecordAudioFile = wav, DataDir = data });
         Assert.Equal(0, exit);
         var samples = Signal.ReadWav(wav, out int rate);
         Assert.Equal(44100, rate);

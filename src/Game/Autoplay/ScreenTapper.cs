@@ -8,7 +8,7 @@ using SectorStrike.Game.Platform;
 /// <summary>
 /// Answers the screens a level's end puts up, as a player taps them: an ad's close button once
 /// it may be skipped, the revive offer's Continue, the fail screen's restart, the success screen's
-/// Next. It leaves a playing video alone: closing it early would lose the revive.
+/// Next, and a skill offer at a level's start. It leaves a playing video alone: closing it early would lose the revive.
 /// </summary>
 public sealed class ScreenTapper
 {
@@ -16,7 +16,10 @@ public sealed class ScreenTapper
     public const string ContinueButton = "Continue Button";
     public const string RestartButton = "Restart Button";
     public const string NextButton = "Next Button";
-    private static readonly string[] InOrder = [CloseButton, ContinueButton, RestartButton, NextButton];
+    public const string DeclineSkillButton = "Skill Offer Decline";
+    public const string AcceptSkillButton = "Skill Offer Accept";
+    // A skill offer is declined when it may be; the level-2 gift can only be taken.
+    private static readonly string[] InOrder = [CloseButton, ContinueButton, RestartButton, NextButton, DeclineSkillButton, AcceptSkillButton];
 
     private Vector2? _downAt;
 

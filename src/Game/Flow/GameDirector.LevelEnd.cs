@@ -87,6 +87,7 @@ public sealed partial class GameDirector
         fxManager?.PlayReviveFX();
         skillUI?.Show();
         skillUI?.Reset();
+        skillManager?.UseReviveSkill();
     }
 
     public void RefuseRevive() => GameOver(RefusedReviveDelay);

@@ -138,7 +138,8 @@ public static class MainScene
             fx.cameraController = rig.CameraController;
             fx.optionsManager = options;
             fx.sceneMessagePrefab = (message, position) => world.Instantiate(SceneMessageTemplate.Build).GetComponent<SceneMessage>()!.ShowMessage(message, position);
-            SceneEffects.Attach(fx, ParticleEffectFile.Folder.LoadAll(contentFolder), player.Transform);
+            var effects = ParticleEffectFile.Folder.LoadAll(contentFolder);
+            SceneEffects.Attach(fx, effects, player.Transform);
             BlobShadow.AddTo(player.GameObject, PlayerShadowRadius);
             player.GameObject.AddComponent<SeenThroughOutline>().tint = PlayerOutline;
 
@@ -206,6 +207,7 @@ public static class MainScene
             director.timeScaleManager = timeScale;
             director.skillManager = Manager<SkillManager>();
             director.skillManager.skills = skillList;
+            director.skillManager.skillEffects = SkillEffects.Attach(effects, skillList, player.Transform);
             director.progressBarUI = hud.ProgressBar;
             director.scoreUI = hud.Score;
             director.homeUI = HomeScreen.Build(managers.Transform);
@@ -213,6 +215,7 @@ public static class MainScene
             director.homeUI.fxManager = fx;
             director.homeUI.coinsUI = hud.Coins;
             director.skillUI = hud.Skills;
+            SkillBar.Connect(hud.Skills, director.skillManager, director);
             director.player = player;
             sectors.gameDirector = director;
             director.chargeController = charge;

@@ -32,7 +32,7 @@ public sealed class Hud
         var coins = HudWidgets.CoinCounter(column);
         var multiplier = HudWidgets.CoinMultiplier(column);
         var score = HudWidgets.ComboCounter(column);
-        var skills = OverlayWidgets.FullWindow(column, "Skill Bar").GameObject.AddComponent<SkillUI>();
+        var skills = SkillBar.Build(column, parent);
         return new Hud(progressBar, score, skills, coins, multiplier);
     }
 }

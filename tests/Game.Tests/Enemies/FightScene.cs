@@ -12,7 +12,12 @@ using SectorStrike.Game.Tests.Flow;
 /// </summary>
 public sealed class FightScene : IDisposable
 {
-    public FightScene(int level = 2) => Game = new GameFixture(startLevel: level);
+    public FightScene(int level = 2)
+    {
+        Game = new GameFixture(startLevel: level);
+        // A fight is no place for the level start's skill offer, which would stop the game to ask.
+        Game.Director.skillUI!.isFirstOpen = false;
+    }
 
     public GameFixture Game { get; }
     public EnemyManager Manager => Game.Director.enemyManager!;

@@ -171,6 +171,7 @@ public sealed class GameFixture : IDisposable
     {
         SkillManager.isUsingCritAttack = false;
         SkillManager.isUsingNoDamage = false;
+        GameDirector.failCount_forSkill = 0;
         Host.Dispose();
         _data.Dispose();
     }
