@@ -36,6 +36,8 @@ public sealed class GameFixture : IDisposable
     public GameFixture(Action<FileSettingsStore>? storedSettings = null, Action<TestConfiguration>? testOverrides = null, int? startLevel = null,
         float frameSeconds = 1f / 60f, Action? beforeStart = null, PcmBuffer? audioMix = null, AdMode ads = AdMode.Ready)
     {
+        // Draws as a fresh process does, whatever tests ran on this thread before: a level-start offer's chance must not depend on their order.
+        GameRandom.InitState(GameRandom.StartSeed);
         Host = new HeadlessHost(frameSeconds: frameSeconds);
         if (audioMix != null) Host.Audio.Mixdown = new AudioMixdown(audioMix, Synthesizer.SampleRate);
         Store = new FileSettingsStore(_data.Path);
