@@ -3,6 +3,14 @@ namespace SectorStrike.Game.Tests.Flow;
 using System.Numerics;
 using SectorStrike.Engine.Core;
 
+/// <summary>The heap is the process's: these tests measure it with no other test running.</summary>
+[CollectionDefinition(Collection, DisableParallelization = true)]
+public sealed class LiveHeapCollection
+{
+    public const string Collection = "Live heap";
+}
+
+[Collection(LiveHeapCollection.Collection)]
 public sealed class LongFightMemoryTests
 {
     /// <summary>A leak in play shows as live heap that keeps rising; after the first half everything the fight needs exists already.</summary>
