@@ -237,41 +237,27 @@ public sealed class AutoplayBot : Component
     }
 
     /// <summary>The nearest coin an opened chest threw that lies there still: they pay at the multiplier the targets raised.</summary>
-    private Coin? NearestChestCoin(Sector sector, Vector3 p)
-    {
-        _coins.Clear();
-        sector.GameObject.GetComponentsInChildren(_coins);
-        Coin? nearest = null;
-        float best = float.MaxValue;
-        foreach (var coin in _coins)
-        {
-            if (coin.coinType != CoinType.ChestCoin || coin.isBeingCollected || coin.IsDestroyed) continue;
-            var c = coin.Transform.Position.Flat();
-            if (!_map.Holds(c, WalkMargin)) continue;
-            float d = Vector3.DistanceSquared(c, p);
-            if (d < best)
-            {
-                best = d;
-                nearest = coin;
-            }
-        }
-        return nearest;
-    }
+    private Coin? NearestChestCoin(Sector sector, Vector3 p) =>
+        NearestIn(sector, _coins, p, coin => coin.coinType == CoinType.ChestCoin && !coin.isBeingCollected && !coin.IsDestroyed
+            && _map.Holds(coin.Transform.Position.Flat(), WalkMargin));
 
-    private Chest? NearestClosedChest(Sector sector, Vector3 p)
+    private Chest? NearestClosedChest(Sector sector, Vector3 p) => NearestIn(sector, _chests, p, chest => !chest.isOpen);
+
+    /// <summary>The nearest of the sector's <typeparamref name="T"/> that <paramref name="wanted"/> keeps; <paramref name="scratch"/> is reused.</summary>
+    private static T? NearestIn<T>(Sector sector, List<T> scratch, Vector3 p, Func<T, bool> wanted) where T : Component
     {
-        _chests.Clear();
-        sector.GameObject.GetComponentsInChildren(_chests);
-        Chest? nearest = null;
+        scratch.Clear();
+        sector.GameObject.GetComponentsInChildren(scratch);
+        T? nearest = null;
         float best = float.MaxValue;
-        foreach (var chest in _chests)
+        foreach (var item in scratch)
         {
-            if (chest.isOpen) continue;
-            float d = Vector3.DistanceSquared(chest.Transform.Position.Flat(), p);
+            if (!wanted(item)) continue;
+            float d = Vector3.DistanceSquared(item.Transform.Position.Flat(), p);
             if (d < best)
             {
                 best = d;
-                nearest = chest;
+                nearest = item;
             }
         }
         return nearest;

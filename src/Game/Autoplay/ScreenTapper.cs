@@ -39,8 +39,7 @@ public sealed class ScreenTapper
         foreach (string name in InOrder)
         {
             if (world.Find(name)?.GetComponent<Button>() is not { IsInteractableInHierarchy: true } button) continue;
-            var rect = button.GetComponent<RectTransform>()!.GetScreenRect();
-            var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            var centre = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
             world.Input.SetPointer(centre, true);
             _downAt = centre;
             lastTapped = name;

@@ -59,7 +59,7 @@ public sealed class AudioMrg : Component
 
     private readonly HashSet<string> _missing = [];
     private AudioSourcePool? _pool;
-    private Action[] _handlers = [];
+    private (Action<Action> Add, Action<Action> Remove, Action Handler)[] _bindings = [];
 
     public static AudioMrg? instance => _instance;
 
@@ -152,46 +152,30 @@ public sealed class AudioMrg : Component
 
     private void Subscribe(bool on)
     {
-        if (on)
-        {
-            _handlers =
-            [
-                () => PlaySound(AudioClipPath.bgm, loop: true),
-                () => PlaySound(AudioClipPath.Countdown),
-                () => PlaySound(AudioClipPath.Start),
-                () => PlaySound(AudioClipPath.GetCoins),
-                () => PlaySound(AudioClipPath.AddCoins),
-                () => PlaySound(AudioClipPath.AddSpeed),
-                () => PlayUnlessPlaying(AudioClipPath.Dive, loop: false),
-                () => PlayUnlessPlaying(AudioClipPath.Swiming, loop: true),
-                () => PlayUnlessPlaying(AudioClipPath.Melting, loop: true),
-                () => PlayUnlessPlaying(AudioClipPath.Flying, loop: true),
-                () => StopSound(AudioClipPath.Swiming),
-                () => StopSound(AudioClipPath.Melting),
-                () => StopSound(AudioClipPath.Flying),
-                () => PlaySound(AudioClipPath.Jump),
-                () => PlaySound(AudioClipPath.Shine),
-                () => PlaySound(AudioClipPath.UnlockSkin),
-                () => EndWith(AudioClipPath.Win),
-                () => EndWith(AudioClipPath.Lose),
-            ];
-        }
-        var h = _handlers;
-        if (on)
-        {
-            OnRaceStart += h[0]; Countdown += h[1]; Start += h[2]; GetCoinInRace += h[3];
-            AddCoin += h[4]; GetSpeedInRace += h[5]; DiveInRace += h[6]; SwimingInRace += h[7];
-            MeltingInRace += h[8]; FlyingInRace += h[9]; StopSwimingInRace += h[10];
-            StopMeltingInRace += h[11]; StopFlyingInRace += h[12]; JumpInRace += h[13];
-            DrawNice += h[14]; UnlockSkin += h[15]; Win += h[16]; Lose += h[17];
-        }
-        else if (h.Length > 0)
-        {
-            OnRaceStart -= h[0]; Countdown -= h[1]; Start -= h[2]; GetCoinInRace -= h[3];
-            AddCoin -= h[4]; GetSpeedInRace -= h[5]; DiveInRace -= h[6]; SwimingInRace -= h[7];
-            MeltingInRace -= h[8]; FlyingInRace -= h[9]; StopSwimingInRace -= h[10];
-            StopMeltingInRace -= h[11]; StopFlyingInRace -= h[12]; JumpInRace -= h[13];
-            DrawNice -= h[14]; UnlockSkin -= h[15]; Win -= h[16]; Lose -= h[17];
-        }
+        if (on) _bindings = Bindings();
+        foreach (var (add, remove, handler) in _bindings) (on ? add : remove)(handler);
     }
+
+    /// <summary>Each event with the sound it plays, in one table for subscribing and unsubscribing alike.</summary>
+    private (Action<Action> Add, Action<Action> Remove, Action Handler)[] Bindings() =>
+    [
+        (h => OnRaceStart += h, h => OnRaceStart -= h, () => PlaySound(AudioClipPath.bgm, loop: true)),
+        (h => Countdown += h, h => Countdown -= h, () => PlaySound(AudioClipPath.Countdown)),
+        (h => Start += h, h => Start -= h, () => PlaySound(AudioClipPath.Start)),
+        (h => GetCoinInRace += h, h => GetCoinInRace -= h, () => PlaySound(AudioClipPath.GetCoins)),
+        (h => AddCoin += h, h => AddCoin -= h, () => PlaySound(AudioClipPath.AddCoins)),
+        (h => GetSpeedInRace += h, h => GetSpeedInRace -= h, () => PlaySound(AudioClipPath.AddSpeed)),
+        (h => DiveInRace += h, h => DiveInRace -= h, () => PlayUnlessPlaying(AudioClipPath.Dive, loop: false)),
+        (h => SwimingInRace += h, h => SwimingInRace -= h, () => PlayUnlessPlaying(AudioClipPath.Swiming, loop: true)),
+        (h => MeltingInRace += h, h => MeltingInRace -= h, () => PlayUnlessPlaying(AudioClipPath.Melting, loop: true)),
+        (h => FlyingInRace += h, h => FlyingInRace -= h, () => PlayUnlessPlaying(AudioClipPath.Flying, loop: true)),
+        (h => StopSwimingInRace += h, h => StopSwimingInRace -= h, () => StopSound(AudioClipPath.Swiming)),
+        (h => StopMeltingInRace += h, h => StopMeltingInRace -= h, () => StopSound(AudioClipPath.Melting)),
+        (h => StopFlyingInRace += h, h => StopFlyingInRace -= h, () => StopSound(AudioClipPath.Flying)),
+        (h => JumpInRace += h, h => JumpInRace -= h, () => PlaySound(AudioClipPath.Jump)),
+        (h => DrawNice += h, h => DrawNice -= h, () => PlaySound(AudioClipPath.Shine)),
+        (h => UnlockSkin += h, h => UnlockSkin -= h, () => PlaySound(AudioClipPath.UnlockSkin)),
+        (h => Win += h, h => Win -= h, () => EndWith(AudioClipPath.Win)),
+        (h => Lose += h, h => Lose -= h, () => EndWith(AudioClipPath.Lose)),
+    ];
 }

@@ -1,16 +1,17 @@
 namespace SectorStrike.Game.Tests.Flow;
 
 using System.Numerics;
+using SectorStrike.Engine.UI;
 using SectorStrike.Game.Flow;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.Player;
+using SectorStrike.Game.Tests.TestSupport;
 using SectorStrike.Game.Tuning;
-using SectorStrike.Engine.UI;
 
 /// <summary>The failing road from a knock-out, and the step on to the next level.</summary>
 public sealed class LevelEndRoadTests
 {
-    private static bool Shown(CanvasGroup? group) => group is { GameObject.ActiveInHierarchy: true, Alpha: > 0f };
+    private static bool Shown(CanvasGroup? group) => UiProbe.Shown(group);
 
     [Theory]
     [InlineData(AdMode.Ready, true)]

@@ -73,16 +73,7 @@ internal sealed class ChannelWorld : IDisposable
         Events.Select(e => (e.GetProperty("name").GetString()!, e.GetProperty("label").GetString())).ToList();
 
     /// <summary>Taps the centre of the named UI object, as a finger would.</summary>
-    public void Tap(string objectName)
-    {
-        var target = World.Find(objectName) ?? throw new InvalidOperationException($"No active object '{objectName}'.");
-        var rect = target.GetComponent<RectTransform>()!.GetScreenRect();
-        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        Host.PointerDown(centre.X, centre.Y);
-        Host.Step();
-        Host.PointerUp(centre.X, centre.Y);
-        Host.Step();
-    }
+    public void Tap(string objectName) => Host.Tap(objectName);
 
     public void Dispose()
     {

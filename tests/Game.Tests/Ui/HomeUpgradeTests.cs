@@ -8,6 +8,7 @@ using SectorStrike.Game.Platform;
 using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tests.TestSupport;
 using SectorStrike.Game.Ui;
 
 /// <summary>The home screen's upgrade buttons as a player finds and presses them, and the one-time guide to them.</summary>
@@ -181,14 +182,5 @@ public sealed class HomeUpgradeTests
     private static RectTransform World(GameFixture game, string name) =>
         game.World.Find(name)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"No active object '{name}'.");
 
-    /// <summary>A finger's tap on the centre of the named UI object.</summary>
-    private static void Tap(GameFixture game, string name)
-    {
-        var rect = World(game, name).GetScreenRect();
-        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        game.Host.PointerDown(centre.X, centre.Y);
-        game.Host.Step();
-        game.Host.PointerUp(centre.X, centre.Y);
-        game.Host.Step();
-    }
+    private static void Tap(GameFixture game, string name) => game.Host.Tap(name);
 }

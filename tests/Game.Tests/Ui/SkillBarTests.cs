@@ -6,6 +6,7 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tests.TestSupport;
 using SectorStrike.Game.Ui;
 
 /// <summary>The skill bar, its offer at a level's start and the skills it starts, in the real main scene.</summary>
@@ -238,16 +239,7 @@ public sealed class SkillBarTests
         if (Shown(Offer(f).canvasGroup)) Offer(f).Hide();
     }
 
-    private static bool Shown(CanvasGroup? group) => group!.GameObject.ActiveInHierarchy && group.Alpha > 0f;
+    private static bool Shown(CanvasGroup? group) => UiProbe.Shown(group);
 
-    private static void Tap(GameFixture f, string objectName)
-    {
-        var target = f.World.Find(objectName) ?? throw new InvalidOperationException($"No active object '{objectName}'.");
-        var rect = target.GetComponent<RectTransform>()!.GetScreenRect();
-        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        f.Host.PointerDown(centre.X, centre.Y);
-        f.Host.Step();
-        f.Host.PointerUp(centre.X, centre.Y);
-        f.Host.Step();
-    }
+    private static void Tap(GameFixture f, string objectName) => f.Host.Tap(objectName);
 }
