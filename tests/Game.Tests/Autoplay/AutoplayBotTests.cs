@@ -51,6 +51,30 @@ public sealed class AutoplayBotTests
         Assert.Equal(UpgradeButton.LevelPrefix + attack, f.Director.homeUI!.attackUpgradeButton!.levelText!.Content);
     }
 
+    /// <summary>Two runs from the same save shop (500 coins buy 100 + 100 + 150 + 150) and play alike, frame by frame, upgrades in the trace included.</summary>
+    [Fact]
+    public void ItsShoppingOnTheHomePadIsTheSameInTwoRunsFromOneSave()
+    {
+        List<string> Run()
+        {
+            using var f = new GameFixture(storedSettings: s => GameFixture.StoreInt(s, KeyForInt.CoinCount, 500), startLevel: 2);
+            AutoplaySetup.Install(f.Director, new AutoplayGoal());
+            var lines = new List<string>();
+            for (int frame = 0; frame < 240; frame++)
+            {
+                f.Host.Step();
+                lines.Add(f.TraceLine().GetRawText());
+            }
+            return lines;
+        }
+
+        var first = Run();
+        var second = Run();
+
+        Assert.Contains("\"upgrades\":{\"attack\":3,\"defense\":3}", first[^1]);
+        Assert.Equal(first, second);
+    }
+
     /// <summary>
     /// A thrower too tough to fall keeps throwing rocks that knock out a player without upgrades at
     /// one touch; the bot lives by turning them back with a dash or getting out of their way.
