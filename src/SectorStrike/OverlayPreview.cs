@@ -1,5 +1,6 @@
 namespace SectorStrike;
 
+using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Ui;
 
@@ -12,13 +13,15 @@ public static class OverlayPreview
     public const string Fail = "fail";
     public const string Success = "success";
     public const string Exit = "exit";
+    public const string Debug = "debug";
 
-    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit];
+    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit, Debug];
 
     /// <summary>
     /// The help opens as F1 opens it; the pause overlay only shows, the world goes on. A screen
     /// opens as the director or the back key opens it, once the scene has started (starting hides
-    /// every screen); the exit pop-up comes without its interstitial, which would cover it.
+    /// every screen); the exit pop-up comes without its interstitial, which would cover it. The
+    /// debug panel opens on the home screen once the panel has started, which only a test build's does.
     /// </summary>
     public static void Open(World world, string overlay)
     {
@@ -30,9 +33,15 @@ public static class OverlayPreview
     private sealed class ScreenPreview : Component
     {
         public string screen = "";
+        private bool _homeShown;
 
         protected override void Update()
         {
+            if (screen == Debug)
+            {
+                OpenDebugPanel();
+                return;
+            }
             switch (screen)
             {
                 case Revive: World.FindObjectOfType<ReviveUI>()!.Show(); break;
@@ -40,6 +49,20 @@ public static class OverlayPreview
                 case Success: World.FindObjectOfType<SuccessUI>()!.Show(); break;
                 default: World.FindObjectOfType<ExitDetector>()!.exitPopup!.Show(); break;
             }
+            Destroy(GameObject);
+        }
+
+        // The panel lives in the home screen and starts, or removes itself, the frame after the screen shows.
+        private void OpenDebugPanel()
+        {
+            if (!_homeShown)
+            {
+                World.FindObjectOfType<HomeUI>()!.Show();
+                _homeShown = true;
+                return;
+            }
+            if (World.FindObjectOfType<DebugPanel>() is { } panel) panel.OpenPopup();
+            else Log.Warning("--show-overlay debug: the debug panel exists only in a test build (--dev, a test project id or the \"sucai\" channel)");
             Destroy(GameObject);
         }
     }

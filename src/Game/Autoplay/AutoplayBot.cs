@@ -5,13 +5,13 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
-using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Ui;
 
 /// <summary>
-/// A simple player for developers and the soak: spends its coins on upgrades when an attempt
-/// begins, walks to the nearest live enemy (a thrower in range or one with others around it
+/// A simple player for developers and the soak: spends its coins on the home screen's upgrade
+/// buttons while it stands on a home pad, walks to the nearest live enemy (a thrower in range or one with others around it
 /// first), gathers a full charge on the way and releases into it, never dashing or walking where
 /// the ground ends. It dashes through a projectile about to hit it or at an enemy about to strike
 /// (a dash cannot be hurt and turns projectiles back) and keeps moving while a thrower aims at it.
@@ -59,7 +59,9 @@ public sealed class AutoplayBot : Component
     public ChargeController? chargeController;
     public EnemyManager? enemyManager;
     public SectorManager? sectorManager;
-    public UpgradeManager? upgradeManager;
+    public HomeUI? homeUI;
+    /// <summary>The scene's starting pad; the checkpoint pads belong to the level.</summary>
+    public HomeZone? startingPad;
     public IPlayState? playState;
     public AutoplayGoal goal = new();
     /// <summary>Where the per-level lines go; none when null.</summary>
@@ -71,6 +73,7 @@ public sealed class AutoplayBot : Component
     private readonly AutoplayLog _log = new();
     private readonly ThreatWatch _threats = new();
     private readonly ScreenTapper _screens = new();
+    private readonly HomeShopper _shop = new();
     private readonly List<Chest> _chests = [];
     private readonly List<Coin> _coins = [];
     private RewardTarget? _aimedTarget;
@@ -78,7 +81,6 @@ public sealed class AutoplayBot : Component
     private float _levelEndStepSince;
     private Vector3 _aimedTargetLast;
     private int _level = -1;
-    private (int Level, int Attempt) _shoppedFor = (-1, 0);
     private int _setUps = -1;
     private bool _wasDead;
     private bool _pastLastLevel;
@@ -101,16 +103,15 @@ public sealed class AutoplayBot : Component
             _targets.Reset();
             _threats.Reset();
         }
-        if ((playState.levelNo, _log.attempt) != _shoppedFor)
-        {
-            _shoppedFor = (playState.levelNo, _log.attempt);
-            BuyUpgrades();
-        }
         if (_screens.Step(World))
         {
             _finger.HandOver();
             return;
         }
+        // A held finger walks on over a pad: lifting it would dash.
+        if (playState.levelInPlay && !player.isDead && !_finger.isDown
+            && _shop.Step(World, homeUI, startingPad, sectorManager.sectorHolder, player.Transform.Position, now))
+            return;
         // A lift outside play is ignored; a dead player is only held still, so no dash starts from a fall.
         if (!playState.levelInPlay)
         {
@@ -328,26 +329,6 @@ public sealed class AutoplayBot : Component
         }
         // No spot strikes it safely: spend the charge where it harms nothing and try another way.
         SpendCharge(p, toward, dash);
-    }
-
-    /// <summary>
-    /// There is no home screen yet: the bot buys before every attempt the way a player will there,
-    /// with the same purchases its buttons are to call, the cheaper step first and defence on a tie.
-    /// </summary>
-    private void BuyUpgrades()
-    {
-        if (upgradeManager is not { } upgrades) return;
-        int coins = CoinManager.GetCoinCount();
-        while (true)
-        {
-            bool bought = UpgradeManager.CostOfNextLevel(upgrades.attackLevel) < UpgradeManager.CostOfNextLevel(upgrades.defenseLevel)
-                ? upgrades.BuyAttackUpgrade()
-                : upgrades.BuyDefenseUpgrade();
-            int left = CoinManager.GetCoinCount();
-            // A bank that never runs down would buy for ever.
-            if (!bought || left >= coins) return;
-            coins = left;
-        }
     }
 
     /// <summary>Dashes into a projectile about to hit or at an enemy about to strike; false when nothing threatens.</summary>

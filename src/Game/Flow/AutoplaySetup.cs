@@ -14,7 +14,8 @@ public static class AutoplaySetup
         bot.chargeController = director.chargeController;
         bot.enemyManager = director.enemyManager;
         bot.sectorManager = director.sectorManager;
-        bot.upgradeManager = director.upgradeManager;
+        bot.homeUI = director.homeUI;
+        bot.startingPad = director.homeZone;
         bot.playState = director;
         bot.goal = goal;
         if (report != null) bot.report = new LevelReport(report);

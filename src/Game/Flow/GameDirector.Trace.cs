@@ -5,6 +5,7 @@ using SectorStrike.Engine.UI;
 using SectorStrike.Game.Combat;
 using SectorStrike.Game.Debug;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Ui;
@@ -34,6 +35,17 @@ public sealed partial class GameDirector : ITraceSource
         writer.WriteString("screen", ScreenOnTop());
         writer.WriteNumber("coins", CoinManager.GetCoinCount());
         writer.WriteNumber("multiplier", coinManager?.coinMultiplier ?? 1);
+        if (upgradeManager != null)
+        {
+            writer.WriteStartObject("upgrades");
+            writer.WriteNumber("attack", upgradeManager.attackLevel);
+            writer.WriteNumber("defense", upgradeManager.defenseLevel);
+            writer.WriteEndObject();
+        }
+        writer.WriteStartObject("skills");
+        writer.WriteBoolean("noDamage", SkillManager.isUsingNoDamage);
+        writer.WriteBoolean("critAttack", SkillManager.isUsingCritAttack);
+        writer.WriteEndObject();
         writer.WriteNumber("checkpoint", checkPointSectorIndex);
         if (enemyManager != null)
         {

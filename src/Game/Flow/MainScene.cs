@@ -214,6 +214,8 @@ public static class MainScene
             director.homeUI.upgradeManager = director.homeUI.upgradeGuidePanel!.upgradeManager = upgrades;
             director.homeUI.fxManager = fx;
             director.homeUI.coinsUI = hud.Coins;
+            var debugPanel = DebugPanelScreen.Build(director.homeUI);
+            (debugPanel.levelManager, debugPanel.gameDirector, debugPanel.coinBank, debugPanel.coinsUI) = (levels, director, coins, hud.Coins);
             director.skillUI = hud.Skills;
             SkillBar.Connect(hud.Skills, director.skillManager, director);
             director.player = player;

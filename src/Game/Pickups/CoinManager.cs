@@ -10,7 +10,7 @@ using SectorStrike.Game.Ui;
 /// The coin bank. The balance is the saved <see cref="KeyForInt.CoinCount"/>, read and written on
 /// every operation; the multiplier lives for one level.
 /// </summary>
-public sealed class CoinManager : Component, ICoinBalance
+public sealed class CoinManager : Component, ICoinBank
 {
     /// <summary>What the "common" channel always shows, so every price there is affordable.</summary>
     public const int CommonChannelCoinCount = 999999999;
@@ -20,6 +20,8 @@ public sealed class CoinManager : Component, ICoinBalance
     public int coinMultiplier = 1;
 
     int ICoinBalance.coinCount => GetCoinCount();
+
+    void ICoinBank.SetCoinCount(int coinCount) => SetCoinCount(coinCount);
 
     public void CollectCoin()
     {

@@ -8,31 +8,71 @@ using SectorStrike.Game.Flow;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.Enemies;
 using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Ui;
 
 /// <summary>The bot in the real main scene, headless, playing through the pointer alone.</summary>
 public sealed class AutoplayBotTests
 {
-    /// <summary>Defence goes first on a tie; each step bought raises the next price of its own kind only.</summary>
+    /// <summary>
+    /// On the home pad the bot taps the upgrade button with the lower price, defence on a tie,
+    /// while one shows it can be paid with coins, before it takes a step; a button that only
+    /// offers its video (ads are ready here) is never tapped.
+    /// </summary>
     [Theory]
     [InlineData(350, 2, 3, 0)]
     [InlineData(349, 2, 2, 149)]
     [InlineData(99, 1, 1, 99)]
-    public void AtTheLevelStartItBuysTheCheaperUpgradeWhileItCanAffordOneBeforeItMoves(int coins, int attack, int defense, int left)
+    public void OnTheHomePadItBuysTheCheaperUpgradeThroughItsButtonWhileItCanPayBeforeItMoves(int coins, int attack, int defense, int left)
     {
-        using var f = new GameFixture(storedSettings: s => GameFixture.StoreInt(s, KeyForInt.CoinCount, coins), startLevel: 1);
+        using var f = new GameFixture(storedSettings: s => GameFixture.StoreInt(s, KeyForInt.CoinCount, coins), startLevel: 2);
         var start = f.PlayerTransform.Position;
+        var upgradeEffect = f.Director.fxManager!.upgradeParticles!;
         AutoplaySetup.Install(f.Director, new AutoplayGoal());
+        bool effectPlayed = false, videoShown = false;
 
-        f.Host.Step();
+        for (float begun = f.World.Time.Time; f.PlayerTransform.Position == start && f.World.Time.Time - begun < 5f;)
+        {
+            f.Host.Step();
+            effectPlayed |= upgradeEffect.IsPlaying;
+            videoShown |= f.World.FindObjectOfType<RewardedVideoOverlay>() != null;
+        }
 
         var upgrades = f.Director.upgradeManager!;
+        Assert.NotEqual(start, f.PlayerTransform.Position);
         Assert.Equal((attack, defense, left), (upgrades.attackLevel, upgrades.defenseLevel, CoinManager.GetCoinCount()));
-        Assert.Equal(start, f.PlayerTransform.Position);
+        Assert.Equal(left != coins, effectPlayed);
+        Assert.False(videoShown, "the bot took an upgrade's video");
+        Assert.Equal(UpgradeButton.LevelPrefix + attack, f.Director.homeUI!.attackUpgradeButton!.levelText!.Content);
+    }
+
+    /// <summary>Two runs from the same save shop (500 coins buy 100 + 100 + 150 + 150) and play alike, frame by frame, upgrades in the trace included.</summary>
+    [Fact]
+    public void ItsShoppingOnTheHomePadIsTheSameInTwoRunsFromOneSave()
+    {
+        List<string> Run()
+        {
+            using var f = new GameFixture(storedSettings: s => GameFixture.StoreInt(s, KeyForInt.CoinCount, 500), startLevel: 2);
+            AutoplaySetup.Install(f.Director, new AutoplayGoal());
+            var lines = new List<string>();
+            for (int frame = 0; frame < 240; frame++)
+            {
+                f.Host.Step();
+                lines.Add(f.TraceLine().GetRawText());
+            }
+            return lines;
+        }
+
+        var first = Run();
+        var second = Run();
+
+        Assert.Contains("\"upgrades\":{\"attack\":3,\"defense\":3}", first[^1]);
+        Assert.Equal(first, second);
     }
 
     /// <summary>

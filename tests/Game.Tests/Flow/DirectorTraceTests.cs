@@ -3,7 +3,9 @@ namespace SectorStrike.Game.Tests.Flow;
 using System.Numerics;
 using System.Text.Json;
 using SectorStrike.Game.Enemies;
+using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Player;
+using SectorStrike.Game.Saves;
 
 public sealed class DirectorTraceTests
 {
@@ -15,7 +17,7 @@ public sealed class DirectorTraceTests
         f.Hold(new Vector2(0.3f, 0.4f), 0.3f);
         var line = f.TraceLine();
 
-        Assert.Equal(["state", "level", "player", "charge", "combo", "screen", "coins", "multiplier", "checkpoint", "enemies", "sector", "projectiles", "explosions"], line.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["state", "level", "player", "charge", "combo", "screen", "coins", "multiplier", "upgrades", "skills", "checkpoint", "enemies", "sector", "projectiles", "explosions"], line.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Ongoing", line.GetProperty("state").GetString());
         Assert.Equal(4, line.GetProperty("level").GetInt32());
         Assert.Equal(f.Charge.charge, line.GetProperty("charge").GetSingle(), 4);
@@ -34,6 +36,28 @@ public sealed class DirectorTraceTests
         Assert.False(player.GetProperty("dead").GetBoolean());
         Assert.False(player.GetProperty("attacking").GetBoolean());
         Assert.False(player.GetProperty("stunned").GetBoolean());
+    }
+
+    [Fact]
+    public void TheTraceShowsTheUpgradeLevelsAndWhichSkillsRun()
+    {
+        using var f = new GameFixture(storedSettings: s =>
+        {
+            GameFixture.StoreInt(s, KeyForInt.PlayerAttackLevel, 3);
+            GameFixture.StoreInt(s, KeyForInt.PlayerDefenseLevel, 5);
+        }, startLevel: 4);
+        var skills = f.Director.skillManager!;
+        var crit = skills.skills.First(s => s.skilltype == SkillType.CritAttack);
+
+        string Shown(JsonElement line) =>
+            $"{line.GetProperty("upgrades").GetProperty("attack").GetInt32()}/{line.GetProperty("upgrades").GetProperty("defense").GetInt32()} "
+            + $"{line.GetProperty("skills").GetProperty("noDamage").GetBoolean()}/{line.GetProperty("skills").GetProperty("critAttack").GetBoolean()}";
+
+        Assert.Equal("3/5 False/False", Shown(f.TraceLine()));
+        skills.UseSkill(crit, false);
+        Assert.Equal("3/5 False/True", Shown(f.TraceLine()));
+        skills.UseReviveSkill();
+        Assert.Equal("3/5 True/True", Shown(f.TraceLine()));
     }
 
     [Fact]
