@@ -12,12 +12,14 @@ public static class OverlayPreview
     public const string Fail = "fail";
     public const string Success = "success";
     public const string Exit = "exit";
+    public const string Settings = "settings";
+    public const string Admin = "admin";
 
-    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit];
+    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit, Settings, Admin];
 
     /// <summary>
     /// The help opens as F1 opens it; the pause overlay only shows, the world goes on. A screen
-    /// opens as the director or the back key opens it, once the scene has started (starting hides
+    /// opens as the director, the back key or its button opens it, once the scene has started (starting hides
     /// every screen); the exit pop-up comes without its interstitial, which would cover it.
     /// </summary>
     public static void Open(World world, string overlay)
@@ -38,6 +40,8 @@ public static class OverlayPreview
                 case Revive: World.FindObjectOfType<ReviveUI>()!.Show(); break;
                 case Fail: World.FindObjectOfType<FailUI>()!.Show(); break;
                 case Success: World.FindObjectOfType<SuccessUI>()!.Show(); break;
+                case Settings: World.FindObjectOfType<SettingsUI>()!.Show(); break;
+                case Admin: World.FindObjectOfType<AdminUI>()!.Show(); break;
                 default: World.FindObjectOfType<ExitDetector>()!.exitPopup!.Show(); break;
             }
             Destroy(GameObject);
