@@ -1,6 +1,7 @@
 namespace SectorStrike.Engine.Raylib;
 
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Hosting;
@@ -11,7 +12,7 @@ using static Raylib_cs.Raylib;
 /// <summary>
 /// The frame source of a native window: the window's clock, mouse and keys, focus as the player's
 /// presence, and the picture drawn after each frame. F11 and Alt+Enter switch fullscreen, F12
-/// saves a screenshot. The close button acts as the back key (see <see cref="CloseButton"/>); Esc
+/// saves a screenshot; typing goes to the focused text field. The close button acts as the back key (see <see cref="CloseButton"/>); Esc
 /// never closes the window by itself.
 /// </summary>
 public sealed class DesktopHost : IFrameSource, IDisposable
@@ -27,6 +28,7 @@ public sealed class DesktopHost : IFrameSource, IDisposable
     private readonly UiRenderer _ui;
     private readonly RaylibAudioDevice? _audio;
     private readonly List<InputKey> _keysPressed = [];
+    private readonly StringBuilder _typed = new();
     private bool _firstFrame = true;
     private bool _screenshotWanted;
     private readonly FramePace _pace = new();
@@ -88,7 +90,14 @@ public sealed class DesktopHost : IFrameSource, IDisposable
         _keysPressed.Clear();
         foreach (var (device, key) in GameKeys)
             if (IsKeyPressed(device)) _keysPressed.Add(key);
-        var devices = new DeviceInput(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsKeyPressed(KeyboardKey.Escape) || close == CloseAction.Back, _keysPressed);
+        var devices = new DeviceInput(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsKeyPressed(KeyboardKey.Escape) || close == CloseAction.Back, _keysPressed)
+        {
+            TypedText = TypedSinceLastFrame(),
+            // Held down, the key repeats as a phone's keyboard does.
+            BackspacePressed = IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace),
+            // Alt+Enter is the fullscreen switch.
+            EnterPressed = !IsAltDown() && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)),
+        };
         // The first frame has no previous one to measure.
         sample = new FrameSample(_firstFrame ? 1f / 60f : GetFrameTime(), devices);
         _firstFrame = false;
@@ -124,10 +133,20 @@ public sealed class DesktopHost : IFrameSource, IDisposable
         EndDrawing();
     }
 
+    private static bool IsAltDown() => IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+
+    /// <summary>The characters the keyboard typed since the last frame, in order.</summary>
+    private string TypedSinceLastFrame()
+    {
+        _typed.Clear();
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (Rune.IsValid(c)) _typed.Append(new Rune(c).ToString());
+        return _typed.Length == 0 ? "" : _typed.ToString();
+    }
+
     private void HandleWindowKeys()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        if (IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && IsKeyPressed(KeyboardKey.Enter)))
         {
             ToggleBorderlessWindowed();
             FullscreenChanged?.Invoke(IsFullscreen);

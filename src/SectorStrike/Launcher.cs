@@ -73,7 +73,11 @@ public static class Launcher
         var events = new EventLog(dataDir);
         var channel = ChannelSetup.Install(world, options, events);
         Func<bool> quitRequested = () => channel.ExitRequested || stopRequested();
-        var publisher = new DesktopPublisherService(options.Cohort, events, new UnscaledTimeProvider(world.Time));
+        var publisher = new DesktopPublisherService(options.Cohort, events, new UnscaledTimeProvider(world.Time))
+        {
+            KnownCohorts = OptionsManager.Cohorts,
+            MenuWorld = world,
+        };
         publisher.InterstitialDisplayRequested += request => channel.ShowInterstitialOverlay(request.Type ?? "publisher", request.Complete);
         channel.RewardedVideoClosed += publisher.RewardedVideoShown;
         world.SetService<IPublisherService>(publisher);

@@ -13,13 +13,15 @@ public static class OverlayPreview
     public const string Fail = "fail";
     public const string Success = "success";
     public const string Exit = "exit";
+    public const string Settings = "settings";
+    public const string Admin = "admin";
     public const string Debug = "debug";
 
-    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit, Debug];
+    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit, Settings, Admin, Debug];
 
     /// <summary>
     /// The help opens as F1 opens it; the pause overlay only shows, the world goes on. A screen
-    /// opens as the director or the back key opens it, once the scene has started (starting hides
+    /// opens as the director, the back key or its button opens it, once the scene has started (starting hides
     /// every screen); the exit pop-up comes without its interstitial, which would cover it. The
     /// debug panel opens on the home screen once the panel has started, which only a test build's does.
     /// </summary>
@@ -47,6 +49,8 @@ public static class OverlayPreview
                 case Revive: World.FindObjectOfType<ReviveUI>()!.Show(); break;
                 case Fail: World.FindObjectOfType<FailUI>()!.Show(); break;
                 case Success: World.FindObjectOfType<SuccessUI>()!.Show(); break;
+                case Settings: World.FindObjectOfType<SettingsUI>()!.Show(); break;
+                case Admin: World.FindObjectOfType<AdminUI>()!.Show(); break;
                 default: World.FindObjectOfType<ExitDetector>()!.exitPopup!.Show(); break;
             }
             Destroy(GameObject);

@@ -21,7 +21,7 @@ using SectorStrike.Game.Ui;
 /// The single coordinator of play: sets up each level from its number, owns the game state,
 /// follows the defeat count, and judges every hit (GameDirector.Hits.cs) and drag (GameDirector.Drag.cs).
 /// </summary>
-public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvents, ICoinEvents, ILevelDirector, IScreenDirector
+public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvents, ICoinEvents, ILevelDirector, IScreenDirector, ILevelRestarter
 {
     public const int TweenCapacity = 1250;
     public const int SequenceCapacity = 50;

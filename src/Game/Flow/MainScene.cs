@@ -214,6 +214,7 @@ public static class MainScene
             director.homeUI.upgradeManager = director.homeUI.upgradeGuidePanel!.upgradeManager = upgrades;
             director.homeUI.fxManager = fx;
             director.homeUI.coinsUI = hud.Coins;
+            SettingsPages(managers.Transform, director, audio, hud.Coins);
             var debugPanel = DebugPanelScreen.Build(director.homeUI);
             (debugPanel.levelManager, debugPanel.gameDirector, debugPanel.coinBank, debugPanel.coinsUI) = (levels, director, coins, hud.Coins);
             director.skillUI = hud.Skills;
@@ -250,6 +251,26 @@ public static class MainScene
         world.SetService<ITraceSource>(director!);
         world.SetService<IHitJudge>(director!);
         return director!;
+    }
+
+    /// <summary>The settings page behind the home screen's gear button and the admin panel behind the page's admin button.</summary>
+    private static void SettingsPages(Transform parent, GameDirector director, AudioManager audio, CoinsUI coins)
+    {
+        var settings = SettingsScreen.Build(parent);
+        settings.audioManager = audio;
+        director.homeUI!.settingsButton!.Clicked += settings.PressSettingsButton;
+        var admin = settings.adminUI = AdminScreen.Build(parent);
+        admin.gameDirector = director;
+        admin.testManager = director.testManager;
+        admin.timeScaleManager = director.timeScaleManager;
+        admin.upgradeManager = director.upgradeManager;
+        admin.optionsManager = director.optionsManager;
+        admin.weaponManager = director.weaponManager;
+        admin.inputHintManager = director.inputHintManager;
+        admin.levelManager = director.levelManager;
+        admin.homeUI = director.homeUI;
+        admin.settingsUI = settings;
+        admin.coinsUI = coins;
     }
 
     private static ExplosionAsset Explosion(IReadOnlyList<ExplosionAsset> explosions, string name) =>

@@ -11,7 +11,7 @@ using SectorStrike.Game.Ui;
 /// The player's attack and defence levels, saved, and the damage they make: every level of
 /// difference between attacker and defender doubles or halves a blow.
 /// </summary>
-public sealed class UpgradeManager : Component, IUpgradeShop
+public sealed class UpgradeManager : Component, IUpgradeShop, IUpgradeLevels
 {
     public TestManager? testManager;
     public WeaponManager? weaponManager;
@@ -58,6 +58,24 @@ public sealed class UpgradeManager : Component, IUpgradeShop
     {
         defenseLevel++;
         Persistence.SetInt(KeyForInt.PlayerDefenseLevel, defenseLevel);
+    }
+
+    public void UpdateAttackLevel(int level)
+    {
+        attackLevel = level;
+        Persistence.SetInt(KeyForInt.PlayerAttackLevel, level);
+    }
+
+    public void UpdateDefenseLevel(int level)
+    {
+        defenseLevel = level;
+        Persistence.SetInt(KeyForInt.PlayerDefenseLevel, level);
+    }
+
+    public void ResetPersistentStatus()
+    {
+        attackLevel = defenseLevel = 1;
+        Persistence.SetInts(KeyForInt.PlayerAttackLevel, 1, KeyForInt.PlayerDefenseLevel, 1);
     }
 
     /// <summary>Pays for the level after <paramref name="level"/> and saves it with the payment.</summary>

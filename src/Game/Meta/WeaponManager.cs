@@ -8,12 +8,13 @@ using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tuning;
+using SectorStrike.Game.Ui;
 
 /// <summary>
 /// The weapons the player can carry, the equipped one, and the shuffle bags of its attack
 /// animations. A new weapon becomes available every <see cref="OptionsManager.weaponUnlockLevelPeriod"/> levels.
 /// </summary>
-public sealed class WeaponManager : Component, IWeaponSource
+public sealed class WeaponManager : Component, IWeaponSource, IWeaponState
 {
     public TestManager? testManager;
     public LevelManager? levelManager;

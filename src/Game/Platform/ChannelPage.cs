@@ -10,6 +10,9 @@ using SectorStrike.Game.Content;
 internal static class ChannelPage
 {
     public const string PagesFolder = "pages";
+    public const float TitleBarHeight = 170f;
+    public static readonly Color PageColor = new(0.96f, 0.96f, 0.95f);
+    public static readonly Color BarColor = new(0.18f, 0.42f, 0.78f);
 
     /// <summary>The page's file: its first line is the title, the rest the body.</summary>
     public static (string Title, string Body) Read(string contentFolder, string fileName)
@@ -23,18 +26,8 @@ internal static class ChannelPage
     public static GameObject Open(Transform layer, string name, string title, string body)
     {
         var page = OverlayWidgets.FullWindow(layer, "Page " + name);
-        OverlayWidgets.Fill(page, new Color(0.96f, 0.96f, 0.95f));
-
-        var bar = OverlayWidgets.Child(page.Transform, "Title Bar");
-        bar.SetInsetAndSize(RectEdge.Top, 0f, 170f);
-        bar.AnchorMin = bar.AnchorMin with { X = 0f };
-        bar.AnchorMax = bar.AnchorMax with { X = 1f };
-        bar.SizeDelta = bar.SizeDelta with { X = 0f };
-        OverlayWidgets.Fill(bar, new Color(0.18f, 0.42f, 0.78f));
-        OverlayWidgets.Label(bar.Transform, "Title", title, 60f, OverlayWidgets.Paper).Bold = true;
-        var back = OverlayWidgets.TextButton(bar.Transform, "Back Button", "返回", new Vector2(0f, 0.5f), new Vector2(30f, 0f),
-            new Vector2(180f, 100f), new Color(1f, 1f, 1f, 0.22f));
-        back.Clicked += () => Component.Destroy(page.GameObject);
+        OverlayWidgets.Fill(page, PageColor);
+        TitleBar(page, title);
 
         var text = OverlayWidgets.Child(page.Transform, "Body");
         text.StretchWithInsets(70f, 70f, 70f, 230f);
@@ -44,5 +37,20 @@ internal static class ChannelPage
         label.Color = OverlayWidgets.Ink;
         label.Alignment = TextAlignment.TopLeft;
         return page.GameObject;
+    }
+
+    /// <summary>The page's title over the top, with the back button that closes the page.</summary>
+    public static void TitleBar(RectTransform page, string title)
+    {
+        var bar = OverlayWidgets.Child(page.Transform, "Title Bar");
+        bar.SetInsetAndSize(RectEdge.Top, 0f, TitleBarHeight);
+        bar.AnchorMin = bar.AnchorMin with { X = 0f };
+        bar.AnchorMax = bar.AnchorMax with { X = 1f };
+        bar.SizeDelta = bar.SizeDelta with { X = 0f };
+        OverlayWidgets.Fill(bar, BarColor);
+        OverlayWidgets.Label(bar.Transform, "Title", title, 60f, OverlayWidgets.Paper).Bold = true;
+        var back = OverlayWidgets.TextButton(bar.Transform, "Back Button", "返回", new Vector2(0f, 0.5f), new Vector2(30f, 0f),
+            new Vector2(180f, 100f), new Color(1f, 1f, 1f, 0.22f));
+        back.Clicked += () => Component.Destroy(page.GameObject);
     }
 }

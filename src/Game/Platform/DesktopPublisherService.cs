@@ -1,15 +1,24 @@
 namespace SectorStrike.Game.Platform;
 
+using SectorStrike.Engine.Core;
+using SectorStrike.Engine.Scene;
+using SectorStrike.Engine.UI;
+
 /// <summary>
 /// The publisher SDK on the desktop: the cohort comes from the command line, game events go to
 /// the event log, and interstitials are paced by <see cref="InterstitialPacing"/> and handed to
-/// whoever hooks <see cref="InterstitialDisplayRequested"/>.
+/// whoever hooks <see cref="InterstitialDisplayRequested"/>. Its cohort menu lets a tester put
+/// the player in another cohort for the rest of the run.
 /// </summary>
 public sealed class DesktopPublisherService : IPublisherService
 {
-    private readonly string? _cohort;
+    /// <summary>Over the game's screens and the channel's ads.</summary>
+    public const int MenuLayerOrder = 1020;
+
+    private string? _cohort;
     private readonly EventLog _eventLog;
     private readonly InterstitialPacing _pacing;
+    private Canvas? _menuLayer;
 
     /// <param name="cohort">The --cohort text; null for a player in no cohort.</param>
     /// <param name="time">The real time interstitials are paced by; in play the world's unscaled clock, so replays repeat.</param>
@@ -28,7 +37,28 @@ public sealed class DesktopPublisherService : IPublisherService
 
     public InterstitialDisplayConditions Conditions => _pacing.Conditions;
 
+    /// <summary>The cohorts the game's options tell apart, in the cohort menu's order.</summary>
+    public IReadOnlyList<string> KnownCohorts { get; init; } = [];
+
+    /// <summary>The world the cohort menu opens in; none, and the menu cannot open.</summary>
+    public World? MenuWorld { get; init; }
+
     public string? GetPlayerCohort() => _cohort;
+
+    public void ShowCohortDebugMenu()
+    {
+        if (MenuWorld == null)
+        {
+            Log.Warning("The publisher's cohort menu has no world to open in.");
+            return;
+        }
+        _menuLayer ??= OverlayWidgets.Layer(MenuWorld, "Publisher Menu", MenuLayerOrder);
+        CohortDebugMenu.Open(_menuLayer.Transform, KnownCohorts, _cohort, cohort =>
+        {
+            _cohort = cohort;
+            _eventLog.Append("cohort_chosen", cohort ?? "");
+        });
+    }
 
     public void SetInterstitialDisplayConditions(float delayBeforeFirstInterstitial, float delayBetweenInterstitials,
         int maxGamesBetweenInterstitials, float delayAfterRewardedVideo) =>

@@ -6,6 +6,9 @@ public interface IPublisherService
     /// <summary>The A/B test cohort this player was put in, or null for none.</summary>
     string? GetPlayerCohort();
 
+    /// <summary>Opens the testers' menu that shows and changes the player's cohort.</summary>
+    void ShowCohortDebugMenu();
+
     /// <summary>Pacing of interstitials; a negative rewarded-video delay switches that rule off.</summary>
     void SetInterstitialDisplayConditions(float delayBeforeFirstInterstitial, float delayBetweenInterstitials,
         int maxGamesBetweenInterstitials, float delayAfterRewardedVideo);

@@ -14,7 +14,7 @@ using SectorStrike.Game.Ui;
 /// rewarded by a sound, until it has been finished once. It listens to the drag only from the
 /// charged strike to the swipe, after the director, so it reads the charge a release reached.
 /// </summary>
-public sealed class InputHintManager : Component, IDragListener
+public sealed class InputHintManager : Component, IDragListener, IInputTutorial
 {
     public enum InputMonitorStatus
     {

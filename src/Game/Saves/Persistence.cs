@@ -6,7 +6,7 @@ using SectorStrike.Game.Platform;
 /// <summary>
 /// Typed access to saved progress in the current world's <see cref="ISettingsStore"/>.
 /// Every setter flushes, so callers write only at discrete events. Resets write the zero
-/// value rather than deleting the key.
+/// value; only <see cref="DeleteKey(KeyForInt)"/> and its kin remove a key.
 /// </summary>
 public static class Persistence
 {
@@ -57,6 +57,18 @@ public static class Persistence
 
     public static string GetString(KeyForString key) => Store.GetString(StringKeys[key], "");
     public static void ResetString(KeyForString key) => SetString(key, "");
+
+    /// <summary>Removes the key, so it reads as never saved.</summary>
+    public static void DeleteKey(KeyForBool key) => DeleteAndFlush(BoolKeys[key]);
+    public static void DeleteKey(KeyForInt key) => DeleteAndFlush(IntKeys[key]);
+    public static void DeleteKey(KeyForString key) => DeleteAndFlush(StringKeys[key]);
+
+    private static void DeleteAndFlush(string key)
+    {
+        var store = Store;
+        store.DeleteKey(key);
+        store.Flush();
+    }
 
     private static void SetAndFlush(string key, int value)
     {

@@ -16,6 +16,9 @@ public sealed class OptionsManager : Component
     private const string DummyTutorialCohort = "Dummy Tutorial";
     private const string CameraRotationCohort = "Camera Rotation";
 
+    /// <summary>Every cohort the options tell apart; any other cohort plays as none.</summary>
+    public static IReadOnlyList<string> Cohorts { get; } = [PrevControlCohort, AllowGroundHitsCohort, DummyTutorialCohort, CameraRotationCohort];
+
     public float enemyStrengthLevelPerTier = 3f;
     public int levelPerTier = 5;
     public float hueIncreasePerIndexIncrement = 0.06513f;

@@ -41,6 +41,7 @@ public static class HomeScreen
         home.pushItem = PromoVideo(column);
         home.checkPointTextCanvasGroup = CheckPointNotice(column);
         MoreGames(column);
+        home.settingsButton = SettingsScreen.SettingsButton(column);
         HomeUpgradeButtons.Build(home, screen.Transform);
         return home;
     }

@@ -28,6 +28,8 @@ public sealed class HomeUI : Component
     public UpgradeButton? attackUpgradeButton;
     public UpgradeButton? defenseUpgradeButton;
     public UpgradeGuidePanel? upgradeGuidePanel;
+    /// <summary>Opens and closes the settings page, which the scene hooks to it.</summary>
+    public Button? settingsButton;
 
     // The press handlers decide by what the buttons show, not by a balance that changed since.
     private UpgradeState _attackUpgradeState;

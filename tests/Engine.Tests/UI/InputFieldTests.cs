@@ -1,6 +1,7 @@
 namespace SectorStrike.Engine.Tests.UI;
 
 using System.Numerics;
+using SectorStrike.Engine.Hosting;
 using SectorStrike.Engine.UI;
 
 public sealed class InputFieldTests
@@ -61,6 +62,27 @@ public sealed class InputFieldTests
 
         Assert.False(field.IsFocused);
         Assert.Equal(["Zed"], ended);
+    }
+
+    [Fact]
+    public void A_keyboards_typing_reaches_the_focused_field_through_the_frames_device_input()
+    {
+        using var scene = new UiScene();
+        var field = AddField(scene);
+        var ended = new List<string>();
+        field.EndEdit += ended.Add;
+        scene.Tap(UiScene.ButtonCentre);
+
+        new DeviceInput(Vector2.Zero, false, false, []) { TypedText = "12" }.ApplyTo(scene.World.Input);
+        scene.Step();
+        new DeviceInput(Vector2.Zero, false, false, []) { BackspacePressed = true, TypedText = "7" }.ApplyTo(scene.World.Input);
+        scene.Step();
+        Assert.Equal("17", field.Text);
+        new DeviceInput(Vector2.Zero, false, false, []) { EnterPressed = true }.ApplyTo(scene.World.Input);
+        scene.Step();
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(["17"], ended);
     }
 
     [Theory]

@@ -187,6 +187,10 @@ public sealed class RecordingPublisher : IPublisherService
 
     public string? GetPlayerCohort() => null;
 
+    public int CohortMenusOpened { get; private set; }
+
+    public void ShowCohortDebugMenu() => CohortMenusOpened++;
+
     public void SetInterstitialDisplayConditions(float delayBeforeFirstInterstitial, float delayBetweenInterstitials,
         int maxGamesBetweenInterstitials, float delayAfterRewardedVideo) { }
 
