@@ -28,6 +28,7 @@ public sealed class HomeUI : Component
     public UpgradeButton? attackUpgradeButton;
     public UpgradeButton? defenseUpgradeButton;
     public UpgradeGuidePanel? upgradeGuidePanel;
+    public WeaponsUI? weaponsUI;
 
     // The press handlers decide by what the buttons show, not by a balance that changed since.
     private UpgradeState _attackUpgradeState;
@@ -114,6 +115,8 @@ public sealed class HomeUI : Component
             UpgradeButtonPressed(guideType);
         }, videoTag);
     }
+
+    public void PressWeaponsButton() => weaponsUI?.Show();
 
     public void UpgradeButtonPressed(GuideType guideType)
     {
