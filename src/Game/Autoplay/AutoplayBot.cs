@@ -60,6 +60,7 @@ public sealed class AutoplayBot : Component
     public EnemyManager? enemyManager;
     public SectorManager? sectorManager;
     public UpgradeManager? upgradeManager;
+    public WeaponManager? weaponManager;
     public IPlayState? playState;
     public AutoplayGoal goal = new();
     /// <summary>Where the per-level lines go; none when null.</summary>
@@ -71,6 +72,7 @@ public sealed class AutoplayBot : Component
     private readonly AutoplayLog _log = new();
     private readonly ThreatWatch _threats = new();
     private readonly ScreenTapper _screens = new();
+    private readonly WeaponShopper _weaponShopper = new();
     private readonly List<Chest> _chests = [];
     private readonly List<Coin> _coins = [];
     private RewardTarget? _aimedTarget;
@@ -126,7 +128,8 @@ public sealed class AutoplayBot : Component
         if (player.isAttacking) return;
         if (!_finger.isDown)
         {
-            if (!player.isStunned) _finger.Press(World);
+            if (_weaponShopper.Step(World, weaponManager)) return;
+            if (!player.isStunned && !_weaponShopper.Waits(weaponManager, now)) _finger.Press(World);
             return;
         }
         _map.Refresh(World, sectorManager);

@@ -15,6 +15,7 @@ public static class AutoplaySetup
         bot.enemyManager = director.enemyManager;
         bot.sectorManager = director.sectorManager;
         bot.upgradeManager = director.upgradeManager;
+        bot.weaponManager = director.weaponManager;
         bot.playState = director;
         bot.goal = goal;
         if (report != null) bot.report = new LevelReport(report);

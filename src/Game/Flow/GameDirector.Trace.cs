@@ -35,6 +35,7 @@ public sealed partial class GameDirector : ITraceSource
         writer.WriteNumber("coins", CoinManager.GetCoinCount());
         writer.WriteNumber("multiplier", coinManager?.coinMultiplier ?? 1);
         writer.WriteNumber("checkpoint", checkPointSectorIndex);
+        writer.WriteString("weapon", weaponManager?.currentWeapon?.weaponID ?? "");
         if (enemyManager != null)
         {
             writer.WriteStartObject("enemies");
