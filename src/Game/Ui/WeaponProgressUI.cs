@@ -40,10 +40,10 @@ public sealed class WeaponProgressUI : Component
 
     private Routine? _percentage;
 
-    protected override void Start()
+    protected override void Awake()
     {
         if (rectTransform != null) originalRectTransformX = rectTransform.AnchoredPosition.X;
-        if (canvasGroup != null && !canvasGroup.GameObject.ActiveSelf) CanvasHelper.Hide(canvasGroup);
+        if (canvasGroup != null) CanvasHelper.Hide(canvasGroup);
     }
 
     public void Show(Weapon weapon, bool newUnlock, float unlockProgress)
