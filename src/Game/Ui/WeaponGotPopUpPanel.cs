@@ -27,7 +27,6 @@ public sealed class WeaponGotPopUpPanel : Component
 
     protected override void Start()
     {
-        World.Time.TimeScale = 1f;
         // Hidden at once: its dimmed panel fading out would catch the first drags of the level.
         if (canvasGroup != null) CanvasHelper.Hide(canvasGroup);
         if (abortBtn != null) abortBtn.Clicked += Hide;

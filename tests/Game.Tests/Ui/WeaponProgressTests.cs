@@ -29,6 +29,7 @@ public sealed class WeaponProgressTests
         using var game = Won(level);
         var panel = game.Director.weaponProgressUI!;
         game.Director.weaponGotPopUpPanel!.Hide();
+        game.Seconds(WeaponProgressUI.FadeDuration + 0.05f);
 
         Assert.True(UiProbe.Shown(panel.canvasGroup));
         Assert.Equal(before, panel.progressText!.Content);
