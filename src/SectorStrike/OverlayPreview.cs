@@ -2,6 +2,9 @@ namespace SectorStrike;
 
 using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
+using SectorStrike.Game.Flow;
+using SectorStrike.Game.Platform;
+using SectorStrike.Game.Services;
 using SectorStrike.Game.Ui;
 
 /// <summary>Shows an overlay or a screen at start (--show-overlay), so it can be looked at without pressing keys, leaving the window or playing to it.</summary>
@@ -16,8 +19,11 @@ public static class OverlayPreview
     public const string Settings = "settings";
     public const string Admin = "admin";
     public const string Debug = "debug";
+    public const string Weapons = "weapons";
+    public const string WeaponProgress = "weapon-progress";
+    public const string WeaponGot = "weapon-got";
 
-    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit, Settings, Admin, Debug];
+    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit, Settings, Admin, Debug, Weapons, WeaponProgress, WeaponGot];
 
     /// <summary>
     /// The help opens as F1 opens it; the pause overlay only shows, the world goes on. A screen
@@ -51,6 +57,9 @@ public static class OverlayPreview
                 case Success: World.FindObjectOfType<SuccessUI>()!.Show(); break;
                 case Settings: World.FindObjectOfType<SettingsUI>()!.Show(); break;
                 case Admin: World.FindObjectOfType<AdminUI>()!.Show(); break;
+                case Weapons: new GameObject("Weapons Preview", World).AddComponent<WeaponsPreview>(); break;
+                case WeaponProgress: ShowWeaponProgress(); break;
+                case WeaponGot: ShowWeaponGot(); break;
                 default: World.FindObjectOfType<ExitDetector>()!.exitPopup!.Show(); break;
             }
             Destroy(GameObject);
@@ -67,6 +76,43 @@ public static class OverlayPreview
             }
             if (World.FindObjectOfType<DebugPanel>() is { } panel) panel.OpenPopup();
             else Log.Warning("--show-overlay debug: the debug panel exists only in a test build (--dev, a test project id or the \"sucai\" channel)");
+            Destroy(GameObject);
+        }
+
+        /// <summary>The panel as the win of the level about to be played would slide it in.</summary>
+        private void ShowWeaponProgress()
+        {
+            var director = World.FindObjectOfType<GameDirector>()!;
+            var progress = director.weaponManager!.WeaponProgressForLevel(director.levelNo);
+            if (progress.weapon != null) director.weaponProgressUI!.Show(progress.weapon, progress.newUnlock, progress.progress);
+        }
+
+        /// <summary>The offer of the first weapon that needs a video.</summary>
+        private void ShowWeaponGot()
+        {
+            var director = World.FindObjectOfType<GameDirector>()!;
+            if (director.weaponManager!.weapons.FirstOrDefault(w => w.needRVUnlock) is not { } weapon) return;
+            director.weaponGotPopUpPanel!.Init(weapon);
+            director.weaponGotPopUpPanel.Show();
+        }
+    }
+
+    /// <summary>Opens the weapons screen over the home screen once the player stands on the pad, and takes its interstitial away, which would cover it.</summary>
+    private sealed class WeaponsPreview : Component
+    {
+        private bool _opened;
+
+        protected override void Update()
+        {
+            if (!_opened)
+            {
+                if (World.FindObjectOfType<HomeUI>()?.canvasGroup is not { GameObject.ActiveInHierarchy: true }) return;
+                World.FindObjectOfType<WeaponsUI>()!.Show();
+                _opened = true;
+                return;
+            }
+            if (World.GetService<IChannelService>() is not DesktopChannelService { OpenOverlayTag: Constant.activity_win } channel) return;
+            channel.CloseAd(Constant.activity_win);
             Destroy(GameObject);
         }
     }

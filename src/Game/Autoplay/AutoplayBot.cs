@@ -5,6 +5,7 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
+using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Ui;
@@ -62,6 +63,7 @@ public sealed class AutoplayBot : Component
     public HomeUI? homeUI;
     /// <summary>The scene's starting pad; the checkpoint pads belong to the level.</summary>
     public HomeZone? startingPad;
+    public WeaponManager? weaponManager;
     public IPlayState? playState;
     public AutoplayGoal goal = new();
     /// <summary>Where the per-level lines go; none when null.</summary>
@@ -74,6 +76,7 @@ public sealed class AutoplayBot : Component
     private readonly ThreatWatch _threats = new();
     private readonly ScreenTapper _screens = new();
     private readonly HomeShopper _shop = new();
+    private readonly WeaponShopper _weaponShopper = new();
     private readonly List<Chest> _chests = [];
     private readonly List<Coin> _coins = [];
     private RewardTarget? _aimedTarget;
@@ -127,7 +130,8 @@ public sealed class AutoplayBot : Component
         if (player.isAttacking) return;
         if (!_finger.isDown)
         {
-            if (!player.isStunned) _finger.Press(World);
+            if (_weaponShopper.Step(World, weaponManager)) return;
+            if (!player.isStunned && !_weaponShopper.Waits(weaponManager, now)) _finger.Press(World);
             return;
         }
         _map.Refresh(World, sectorManager);

@@ -16,6 +16,7 @@ public static class AutoplaySetup
         bot.sectorManager = director.sectorManager;
         bot.homeUI = director.homeUI;
         bot.startingPad = director.homeZone;
+        bot.weaponManager = director.weaponManager;
         bot.playState = director;
         bot.goal = goal;
         if (report != null) bot.report = new LevelReport(report);

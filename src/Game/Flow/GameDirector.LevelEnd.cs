@@ -7,7 +7,6 @@ using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Routines;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
-using SectorStrike.Game.Meta;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tuning;
@@ -22,8 +21,6 @@ public sealed partial class GameDirector
     public const float CoverFadeDuration = 0.25f;
     public const float GameOverCoverFade = 0.2f;
 
-    private WeaponProgress? _wonWeaponProgress;
-
     public void ContinueToNextLevel()
     {
         _gameState = GameState.Transitioning;
@@ -31,9 +28,7 @@ public sealed partial class GameDirector
         _checkPointPosition = Vector3.Zero;
         checkPointSectorIndex = 0;
         coinManager?.ResetCoinMultiplier();
-        // Until the weapon progress panel lands, its fill completes as the level is left, when no swing is under way.
-        if (_wonWeaponProgress is { } progress) weaponManager?.ProgressFilled(progress);
-        _wonWeaponProgress = null;
+        weaponProgressUI?.Hide();
         if (coverCanvasGroup != null && coverImage != null)
         {
             coverImage.Color = ThemeBackground;

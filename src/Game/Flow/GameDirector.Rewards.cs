@@ -53,10 +53,19 @@ public sealed partial class GameDirector
         fxManager?.PlayCelebrationFX();
         fxManager?.PlayLevelCompleteFX();
         int completedLevel = levelNo;
-        _wonWeaponProgress = weaponManager?.WeaponProgressForLevel(completedLevel);
+        ShowWeaponProgress(completedLevel);
         Require(levelManager, nameof(levelManager)).IncrementLevel();
         AdsManager.OnLevelClear(completedLevel);
         inputHintManager?.ResetTutorial();
+    }
+
+    private void ShowWeaponProgress(int completedLevel)
+    {
+        if (weaponManager?.WeaponProgressForLevel(completedLevel) is not { weapon: { } weapon } progress) return;
+        weaponProgressUI?.Show(weapon, progress.newUnlock, progress.progress);
+        if (progress.progress != 1f || !weapon.needRVUnlock || weaponGotPopUpPanel == null) return;
+        weaponGotPopUpPanel.Init(weapon);
+        weaponGotPopUpPanel.Show();
     }
 
     /// <summary>With chests to be opened before the way out, every end chest opened raises an exit.</summary>

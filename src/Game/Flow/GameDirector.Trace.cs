@@ -47,6 +47,7 @@ public sealed partial class GameDirector : ITraceSource
         writer.WriteBoolean("critAttack", SkillManager.isUsingCritAttack);
         writer.WriteEndObject();
         writer.WriteNumber("checkpoint", checkPointSectorIndex);
+        writer.WriteString("weapon", weaponManager?.currentWeapon?.weaponID ?? "");
         if (enemyManager != null)
         {
             writer.WriteStartObject("enemies");

@@ -55,6 +55,8 @@ public sealed partial class GameDirector : Component, IPlayerEvents, IEnemyEvent
     public ReviveUI? reviveUI;
     public FailUI? failUI;
     public SuccessUI? successUI;
+    public WeaponProgressUI? weaponProgressUI;
+    public WeaponGotPopUpPanel? weaponGotPopUpPanel;
     public Player? player;
     public ChargeController? chargeController;
     public ChargeController? altChargeController;

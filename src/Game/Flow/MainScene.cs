@@ -133,6 +133,7 @@ public static class MainScene
 
             var rig = CameraRig.Build(world, player.Transform);
             rig.Camera.BackgroundColor = Sky;
+            rig.Camera.CullingMask &= ~(1 << GameLayers.UI3DModel);
             rig.Follow.testManager = testManager;
             player.cameraFollow = rig.Follow;
             fx.cameraController = rig.CameraController;
@@ -217,6 +218,14 @@ public static class MainScene
             SettingsPages(managers.Transform, director, audio, hud.Coins);
             var debugPanel = DebugPanelScreen.Build(director.homeUI);
             (debugPanel.levelManager, debugPanel.gameDirector, debugPanel.coinBank, debugPanel.coinsUI) = (levels, director, coins, hud.Coins);
+            var weaponScreens = WeaponScreens.Build(managers.Transform);
+            weaponScreens.Screen.weaponManager = weaponScreens.Progress.weaponManager = weaponScreens.PopUp.weaponManager = weaponManager;
+            weaponScreens.Screen.audioManager = weaponScreens.PopUp.audioManager = audio;
+            weaponScreens.Screen.homeUI = director.homeUI;
+            weaponScreens.Progress.fxManager = fx;
+            director.homeUI.weaponsUI = weaponScreens.Screen;
+            director.weaponProgressUI = weaponScreens.Progress;
+            director.weaponGotPopUpPanel = weaponScreens.PopUp;
             director.skillUI = hud.Skills;
             SkillBar.Connect(hud.Skills, director.skillManager, director);
             director.player = player;
@@ -244,7 +253,7 @@ public static class MainScene
             director.reviveUI = screens.Revive;
             director.failUI = screens.Fail;
             director.successUI = screens.Success;
-            ExitPopup.Build(managers.Transform, HelpOverlay.Build(world));
+            ExitPopup.Build(managers.Transform, HelpOverlay.Build(world)).exitPopup!.screensOverPromo.Add(weaponScreens.Screen);
             PauseOverlay.Build(world);
             return managers;
         });

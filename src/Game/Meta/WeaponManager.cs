@@ -14,7 +14,7 @@ using SectorStrike.Game.Ui;
 /// The weapons the player can carry, the equipped one, and the shuffle bags of its attack
 /// animations. A new weapon becomes available every <see cref="OptionsManager.weaponUnlockLevelPeriod"/> levels.
 /// </summary>
-public sealed class WeaponManager : Component, IWeaponSource, IWeaponState
+public sealed class WeaponManager : Component, IWeaponSource, IWeaponChoice
 {
     public TestManager? testManager;
     public LevelManager? levelManager;
@@ -24,11 +24,13 @@ public sealed class WeaponManager : Component, IWeaponSource, IWeaponState
     public IReadOnlyList<Weapon> weapons = [];
     public Weapon? currentWeapon;
     Weapon? IWeaponSource.currentWeapon => currentWeapon;
+    Weapon? IWeaponChoice.currentWeapon => currentWeapon;
+    IReadOnlyList<Weapon> IWeaponChoice.weapons => weapons;
 
     private MagicBag<string>? _lightAttackAnimKeyBag;
     private MagicBag<string>? _heavyAttackAnimKeyBag;
 
-    private int Period => Math.Max(1, optionsManager?.weaponUnlockLevelPeriod ?? 10);
+    public int unlockLevelPeriod => Math.Max(1, optionsManager?.weaponUnlockLevelPeriod ?? 10);
 
     protected override void Awake()
     {
@@ -74,7 +76,7 @@ public sealed class WeaponManager : Component, IWeaponSource, IWeaponState
         get
         {
             int level = levelManager?.levelNo ?? 1;
-            int count = Math.Min((level - 1) / Period + 1, weapons.Count);
+            int count = Math.Min((level - 1) / unlockLevelPeriod + 1, weapons.Count);
             var available = new bool[weapons.Count];
             for (int i = 0; i < count; i++) available[i] = true;
             return available;
@@ -82,21 +84,15 @@ public sealed class WeaponManager : Component, IWeaponSource, IWeaponState
     }
 
     /// <summary>The level whose win makes weapon <paramref name="index"/> available.</summary>
-    public int LevelRequirement(int index) => index * Period;
+    public int LevelRequirement(int index) => index * unlockLevelPeriod;
 
     /// <summary>How the win of <paramref name="completedLevelNo"/> moves the player toward the next weapon.</summary>
     public WeaponProgress WeaponProgressForLevel(int completedLevelNo)
     {
-        int p = Period;
+        int p = unlockLevelPeriod;
         if (p * (weapons.Count - 1) < completedLevelNo) return WeaponProgress.AllUnlocked;
         int r = completedLevelNo % p, q = completedLevelNo / p;
         return r == 0 ? new WeaponProgress(weapons[q], true, 1f) : new WeaponProgress(weapons[q + 1], false, (float)r / p);
-    }
-
-    /// <summary>A weapon that has just become available is put on at once, unless a video must unlock it first.</summary>
-    public void ProgressFilled(WeaponProgress progress)
-    {
-        if (progress is { newUnlock: true, weapon: { needRVUnlock: false } weapon }) SelectWeapon(weapon);
     }
 
     public bool NeedsVideo(Weapon weapon) => UnlockOffers.StillNeedsVideo(weapon.needRVUnlock, Constant.IsRVUnlockWeaponDone(weapon));

@@ -26,7 +26,7 @@ public sealed class AdminUI : Component
     public TimeScaleManager? timeScaleManager;
     public IUpgradeLevels? upgradeManager;
     public OptionsManager? optionsManager;
-    public IWeaponState? weaponManager;
+    public IWeaponChoice? weaponManager;
     public IInputTutorial? inputHintManager;
     public LevelManager? levelManager;
     public HomeUI? homeUI;

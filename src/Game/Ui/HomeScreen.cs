@@ -22,6 +22,10 @@ public static class HomeScreen
     public const string MoreGamesCaption = "更多游戏";
     private static readonly Vector2 MoreGamesCentre = new(350f, 345f);
     private static readonly Vector2 MoreGamesSize = new(260f, 110f);
+    public const string WeaponsButtonName = "Weapons Button";
+    // The right edge under the coin counter; measured from the column's top right.
+    private static readonly Vector2 WeaponsButtonCorner = new(-40f, -460f);
+    private static readonly Vector2 WeaponsButtonSize = new(180f, 160f);
     /// <summary>Over the HUD, under the channel's ads and the other screens.</summary>
     public const int SortingOrder = 5;
 
@@ -42,6 +46,7 @@ public static class HomeScreen
         home.checkPointTextCanvasGroup = CheckPointNotice(column);
         MoreGames(column);
         home.settingsButton = SettingsScreen.SettingsButton(column);
+        WeaponsButton(column, home);
         HomeUpgradeButtons.Build(home, screen.Transform);
         return home;
     }
@@ -51,6 +56,14 @@ public static class HomeScreen
     {
         var button = ScreenParts.Button(column, "More Games Button", MoreGamesCaption, MoreGamesCentre, MoreGamesSize, ScreenParts.Go, 48f);
         button.GameObject.AddComponent<MoreGameBtn>();
+    }
+
+    private static void WeaponsButton(Transform column, HomeUI home)
+    {
+        var rect = OverlayWidgets.Pinned(column, WeaponsButtonName, HudParts.TopRight, WeaponsButtonCorner, WeaponsButtonSize);
+        OverlayWidgets.Fill(rect, HudParts.Panel with { A = 0.9f }, 32f);
+        rect.GameObject.AddComponent<Button>().Clicked += home.PressWeaponsButton;
+        HudParts.Label(OverlayWidgets.FullWindow(rect.Transform, WeaponsButtonName + " Label"), 60f, OverlayParts.Gold, 4f).Content = WeaponTexts.HomeButton;
     }
 
     private static ZelPushItem PromoVideo(Transform column)

@@ -30,6 +30,7 @@ public sealed class HomeUI : Component
     public UpgradeGuidePanel? upgradeGuidePanel;
     /// <summary>Opens and closes the settings page, which the scene hooks to it.</summary>
     public Button? settingsButton;
+    public WeaponsUI? weaponsUI;
 
     // The press handlers decide by what the buttons show, not by a balance that changed since.
     private UpgradeState _attackUpgradeState;
@@ -116,6 +117,8 @@ public sealed class HomeUI : Component
             UpgradeButtonPressed(guideType);
         }, videoTag);
     }
+
+    public void PressWeaponsButton() => weaponsUI?.Show();
 
     public void UpgradeButtonPressed(GuideType guideType)
     {

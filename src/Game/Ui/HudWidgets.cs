@@ -67,7 +67,7 @@ internal static class HudWidgets
         multiplier.rectTransform = panel;
         multiplier.canvasGroup = panel.GameObject.AddComponent<CanvasGroup>();
 
-        multiplier.highlightParticles = Sparkles(panel.Transform);
+        multiplier.highlightParticles = UiSparkles.Around(panel.Transform, MultiplierSize, SparkCount);
         var rim = OverlayWidgets.FullWindow(panel.Transform, "Coin Multiplier Rim");
         HudParts.Fill(rim, OverlayParts.Gold, ImageShape.RoundedRectangle, MultiplierSize.Y / 2f);
         var face = OverlayWidgets.FullWindow(panel.Transform, "Coin Multiplier Face");
@@ -75,21 +75,5 @@ internal static class HudWidgets
         HudParts.Fill(face, HudParts.Panel with { A = 0.92f }, ImageShape.RoundedRectangle, MultiplierSize.Y / 2f - 6f);
         multiplier.coinMultiplierText = HudParts.Label(OverlayWidgets.FullWindow(face.Transform, "Coin Multiplier Text"), 72f, OverlayParts.Gold, 4f);
         return multiplier;
-    }
-
-    /// <summary>Glints spaced round the panel's rim, behind it so only their outer halves show.</summary>
-    private static UiSparkles Sparkles(Transform panel)
-    {
-        var sparkles = panel.GameObject.AddComponent<UiSparkles>();
-        sparkles.sparks = new Image[SparkCount];
-        var half = MultiplierSize / 2f;
-        for (int i = 0; i < SparkCount; i++)
-        {
-            float angle = MathF.Tau * (i + 0.5f) / SparkCount;
-            var at = new Vector2(MathF.Cos(angle) * half.X, MathF.Sin(angle) * half.Y);
-            var spark = OverlayParts.Centred(panel, $"Spark {i}", at, new Vector2(34f, 34f));
-            sparkles.sparks[i] = HudParts.Fill(spark, new Color(1f, 0.95f, 0.7f, 0f), ImageShape.Circle);
-        }
-        return sparkles;
     }
 }

@@ -62,9 +62,7 @@ public sealed class SkillRVPopUpPanel : Component
     {
         if (skill == null || canvasGroup == null || !(isFree || AdsManager.IsVideoReady(skill.rvStr))) return;
         if (gameDirector != null) gameDirector.failCountForSkill = 0;
-        World.Time.TimeScale = 0f;
-        CanvasHelper.DOShow(canvasGroup, SkillUI.FadeSeconds);
-        AdsManager.OnShowRewardedVideoBtn(skill.rvStr, true);
+        PausingPopUp.Open(World, canvasGroup, skill.rvStr);
     }
 
     public void Hide() => Close();
@@ -90,9 +88,5 @@ public sealed class SkillRVPopUpPanel : Component
         if (skill != null) skillUI?.RaiseUseSkillClick(skill);
     }
 
-    private void Close()
-    {
-        World.Time.TimeScale = 1f;
-        if (canvasGroup != null) CanvasHelper.DOHide(canvasGroup, SkillUI.FadeSeconds);
-    }
+    private void Close() => PausingPopUp.Close(World, canvasGroup);
 }

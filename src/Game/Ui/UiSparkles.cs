@@ -1,6 +1,7 @@
 namespace SectorStrike.Game.Ui;
 
 using System.Numerics;
+using SectorStrike.Engine.Core;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
 
@@ -18,6 +19,22 @@ public sealed class UiSparkles : Component
     private float _elapsed;
 
     public bool isPlaying { get; private set; }
+
+    /// <summary>Glints spaced round the rim of a panel of <paramref name="size"/>, behind it so only their outer halves show.</summary>
+    public static UiSparkles Around(Transform panel, Vector2 size, int count)
+    {
+        var sparkles = panel.GameObject.AddComponent<UiSparkles>();
+        sparkles.sparks = new Image[count];
+        var half = size / 2f;
+        for (int i = 0; i < count; i++)
+        {
+            float angle = MathF.Tau * (i + 0.5f) / count;
+            var at = new Vector2(MathF.Cos(angle) * half.X, MathF.Sin(angle) * half.Y);
+            var spark = OverlayParts.Centred(panel, $"Spark {i}", at, new Vector2(34f, 34f));
+            sparkles.sparks[i] = HudParts.Fill(spark, new Color(1f, 0.95f, 0.7f, 0f), ImageShape.Circle);
+        }
+        return sparkles;
+    }
 
     public void Play()
     {

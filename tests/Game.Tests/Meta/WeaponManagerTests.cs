@@ -6,6 +6,7 @@ using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tests.Flow;
 using SectorStrike.Game.Tests.TestSupport;
+using SectorStrike.Game.Ui;
 
 public sealed class WeaponManagerTests
 {
@@ -70,7 +71,9 @@ public sealed class WeaponManagerTests
         var (game, weapons) = SixWeapons();
         using var _ = game;
 
-        weapons.ProgressFilled(weapons.WeaponProgressForLevel(wonLevel));
+        var progress = weapons.WeaponProgressForLevel(wonLevel);
+        game.Director.weaponProgressUI!.Show(progress.weapon!, progress.newUnlock, progress.progress);
+        game.GameSeconds(WeaponProgressUI.FillDelay + WeaponProgressUI.FillDuration + 0.1f);
 
         Assert.Equal(worn, weapons.currentWeapon!.weaponID);
         Assert.Equal(worn, Persistence.GetString(KeyForString.WeaponID));
@@ -84,6 +87,7 @@ public sealed class WeaponManagerTests
 
         game.Director.LevelCompleted();
         game.Director.RewardGameEnded();
+        game.GameSeconds(WeaponProgressUI.FillDelay + WeaponProgressUI.FillDuration + 0.1f);
         game.Director.ContinueToNextLevel();
         game.Host.StepSeconds(1f);
 
