@@ -74,9 +74,10 @@ public sealed class WeaponShopper
         return false;
     }
 
-    /// <summary>The newest reached weapon, unless it is worn or was tried already.</summary>
+    /// <summary>The newest reached weapon, unless it is worn or was tried already; none while the test configuration names the weapon.</summary>
     private string? Pending(WeaponManager weapons)
     {
+        if (weapons.weaponOverriddenByTest) return null;
         int last = Array.LastIndexOf(weapons.weaponAvailabilityIndex, true);
         if (last < 0) return null;
         string id = weapons.weapons[last].weaponID;

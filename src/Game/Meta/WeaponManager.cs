@@ -100,6 +100,9 @@ public sealed class WeaponManager : Component, IWeaponSource, IWeaponChoice
     public UnlockOffer OfferOf(int index) =>
         UnlockOffers.For(weaponAvailabilityIndex[index], NeedsVideo(weapons[index]), Constant.weapon_unlock);
 
+    /// <summary>Whether the test configuration names the weapon to play with.</summary>
+    public bool weaponOverriddenByTest => testManager is { overrideWeapon: true };
+
     private Weapon? TestOverrideWeapon()
     {
         if (testManager is not { overrideWeapon: true }) return null;

@@ -14,6 +14,7 @@ using SectorStrike.Game.Services;
 using SectorStrike.Game.Shared;
 using SectorStrike.Game.Tests.Enemies;
 using SectorStrike.Game.Tests.Flow;
+using SectorStrike.Game.Tuning;
 using SectorStrike.Game.Ui;
 
 /// <summary>The bot in the real main scene, headless, playing through the pointer alone.</summary>
@@ -49,6 +50,29 @@ public sealed class AutoplayBotTests
         Assert.Equal(left != coins, effectPlayed);
         Assert.False(videoShown, "the bot took an upgrade's video");
         Assert.Equal(UpgradeButton.LevelPrefix + attack, f.Director.homeUI!.attackUpgradeButton!.levelText!.Content);
+    }
+
+    /// <summary>
+    /// On the home pad the bot takes up the newest weapon the level has reached through the
+    /// weapons screen, watching the video of one that asks for it, and closes the screen; a weapon
+    /// the test configuration names stays in its hands.
+    /// </summary>
+    [Theory]
+    [InlineData(11, false, "twin-daggers")]
+    [InlineData(41, false, "shuriken")]
+    [InlineData(11, true, "blade")]
+    public void OnTheHomePadItPutsOnTheNewestReachedWeaponThroughTheWeaponsScreen(int level, bool overridden, string worn)
+    {
+        Action<TestConfiguration>? overrides = overridden ? c => (c.overrideWeapon, c.weapon) = (true, "blade") : null;
+        using var f = new GameFixture(testOverrides: overrides, startLevel: level);
+        var start = f.PlayerTransform.Position;
+        AutoplaySetup.Install(f.Director, new AutoplayGoal());
+
+        for (float begun = f.World.Time.Time; f.PlayerTransform.Position == start && f.World.Time.Time - begun < 60f;) f.Host.Step();
+
+        Assert.NotEqual(start, f.PlayerTransform.Position);
+        Assert.Equal(worn, f.Director.weaponManager!.currentWeapon!.weaponID);
+        Assert.False(WeaponsUI.isShowing, "the bot left the weapons screen open");
     }
 
     /// <summary>Two runs from the same save shop (500 coins buy 100 + 100 + 150 + 150) and play alike, frame by frame, upgrades in the trace included.</summary>
