@@ -16,8 +16,12 @@ public sealed class ReplayTests
     [InlineData("{\"frame\": -1, \"key\": \"back\"}", "in.jsonl:2: \"frame\" must be a whole number from 0 to 2147483647")]
     [InlineData("{\"frame\": 9223372036854775807, \"key\": \"back\"}", "in.jsonl:2: \"frame\" must be a whole number from 0 to 2147483647")]
     [InlineData("{\"frame\": 2, \"pointer\": \"tap\", \"x\": 1, \"y\": 2}", "in.jsonl:2: \"pointer\" must be down, move or up")]
-    [InlineData("{\"frame\": 2, \"key\": \"home\"}", "in.jsonl:2: \"key\" must be \"back\", \"f1\" or \"h\", not \"home\"")]
-    [InlineData("{\"frame\": 2, \"key\": \"F1\"}", "in.jsonl:2: \"key\" must be \"back\", \"f1\" or \"h\", not \"F1\"")]
+    [InlineData("{\"frame\": 2, \"key\": \"home\"}", "in.jsonl:2: \"key\" must be \"back\", \"backspace\", \"enter\", \"f1\" or \"h\", not \"home\"")]
+    [InlineData("{\"frame\": 2, \"key\": \"F1\"}", "in.jsonl:2: \"key\" must be \"back\", \"backspace\", \"enter\", \"f1\" or \"h\", not \"F1\"")]
+    [InlineData("{\"frame\": 6, \"text\": \"\"}", "in.jsonl:2: \"text\" must be 1 to 256 characters without control characters, not \"\"")]
+    [InlineData("{\"frame\": 6, \"text\": \"1\\n\"}", "in.jsonl:2: \"text\" must be 1 to 256 characters without control characters")]
+    [InlineData("{\"frame\": 6, \"text\": 12}", "in.jsonl:2: \"text\" must be a text, not 12")]
+    [InlineData("{\"frame\": 6, \"text\": \"1\", \"key\": \"enter\"}", "in.jsonl:2: a line is one \"pointer\", \"key\" or \"text\" event, not more")]
     [InlineData("{\"frame\": 2, \"pointer\": \"up\", \"x\": 1, \"y\": 2, \"z\": 3}", "in.jsonl:2: unknown field \"z\"")]
     [InlineData("not json", "in.jsonl:2: not a JSON object")]
     [InlineData("{\"pointer\": \"up\", \"x\": 1, \"y\": 2}", "in.jsonl:2: \"frame\" is missing")]
@@ -73,24 +77,31 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void KeyLinesPressTheirKeysForTheirFrameOnly()
+    public void KeyAndTextLinesPressTheirKeysAndTypeForTheirFrameOnly()
     {
         var script = InputScript.Parse(
         [
             "{\"frame\": 1, \"key\": \"f1\"}",
             "{\"frame\": 3, \"key\": \"h\"}",
             "{\"frame\": 3, \"key\": \"back\"}",
+            "{\"frame\": 3, \"text\": \"4关\"}",
+            "{\"frame\": 4, \"key\": \"backspace\"}",
+            "{\"frame\": 4, \"key\": \"enter\"}",
         ], "test");
         using var host = new HeadlessHost();
-        var seen = new List<(bool F1, bool H, bool Back)>();
-        for (long f = 0; f <= 4; f++)
+        var seen = new List<(bool F1, bool H, bool Back, string Typed, bool Backspace, bool Enter)>();
+        for (long f = 0; f <= 5; f++)
         {
             script.Apply(f, host.World.Input);
             host.Step();
             var input = host.World.Input;
-            seen.Add((input.WasPressed(InputKey.F1), input.WasPressed(InputKey.H), input.BackPressed));
+            seen.Add((input.WasPressed(InputKey.F1), input.WasPressed(InputKey.H), input.BackPressed, input.TypedText, input.BackspacePressed, input.EnterPressed));
         }
-        Assert.Equal([(false, false, false), (true, false, false), (false, false, false), (false, true, true), (false, false, false)], seen);
+        Assert.Equal(
+        [
+            (false, false, false, "", false, false), (true, false, false, "", false, false), (false, false, false, "", false, false),
+            (false, true, true, "4关", false, false), (false, false, false, "", true, true), (false, false, false, "", false, false),
+        ], seen);
     }
 
     [Fact]
@@ -105,6 +116,7 @@ public sealed class ReplayTests
                 rec.Record(1, 0.017f, new(new(10, 20), true, false, []));
                 rec.Record(2, 0.018f, new(new(15, 25), true, false, [InputKey.F1]));
                 rec.Record(3, 0.019f, new(new(15, 25), false, true, [InputKey.H, InputKey.F1]));
+                rec.Record(4, 0.02f, new(new(15, 25), false, false, []) { TypedText = "7\"关", BackspacePressed = true, EnterPressed = true });
             }
             var script = InputScript.Load(path);
             Assert.Equal(
@@ -116,6 +128,9 @@ public sealed class ReplayTests
                 new InputEvent(3, InputEventKind.Back, 0, 0),
                 new InputEvent(3, InputEventKind.Key, 0, 0, InputKey.H),
                 new InputEvent(3, InputEventKind.Key, 0, 0, InputKey.F1),
+                new InputEvent(4, InputEventKind.Text, 0, 0, Text: "7\"关"),
+                new InputEvent(4, InputEventKind.Backspace, 0, 0),
+                new InputEvent(4, InputEventKind.Enter, 0, 0),
             ], script.Events);
             Assert.Equal(0.018f, script.FrameLength(2));
         }

@@ -2,6 +2,7 @@ namespace SectorStrike.Replay;
 
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 using SectorStrike.Engine.Hosting;
 
 /// <summary>
@@ -20,7 +21,7 @@ public sealed class InputRecorder : IDisposable
         _writer = new StreamWriter(path, append: false) { AutoFlush = false };
     }
 
-    /// <summary>Records what the pointer and keys did before <paramref name="frame"/> ran for <paramref name="dt"/> seconds.</summary>
+    /// <summary>Records what the pointer, the keys and the typing did before <paramref name="frame"/> ran for <paramref name="dt"/> seconds.</summary>
     public void Record(long frame, float dt, DeviceInput devices)
     {
         var (pointer, held) = (devices.Pointer, devices.PointerHeld);
@@ -30,6 +31,10 @@ public sealed class InputRecorder : IDisposable
             _writer.WriteLine($"{{\"frame\": {frame}, \"pointer\": \"{kind}\", \"x\": {Num(pointer.X)}, \"y\": {Num(pointer.Y)}}}");
         if (devices.BackPressed) WriteKey(frame, InputScript.BackKeyName);
         foreach (var key in devices.KeysPressed) WriteKey(frame, InputScript.KeyName(key));
+        if (devices.TypedText.Length > 0)
+            _writer.WriteLine($"{{\"frame\": {frame}, \"text\": {JsonSerializer.Serialize(devices.TypedText)}}}");
+        if (devices.BackspacePressed) WriteKey(frame, InputScript.BackspaceKeyName);
+        if (devices.EnterPressed) WriteKey(frame, InputScript.EnterKeyName);
         _held = held;
         _position = pointer;
     }

@@ -4,15 +4,17 @@ using System.Globalization;
 using System.Text.Json;
 using SectorStrike.Engine.Input;
 
-public enum InputEventKind { Down, Move, Up, Back, Key }
+public enum InputEventKind { Down, Move, Up, Back, Key, Text, Backspace, Enter }
 
 /// <param name="Key">The key of a <see cref="InputEventKind.Key"/> event.</param>
-public readonly record struct InputEvent(long Frame, InputEventKind Kind, float X, float Y, InputKey Key = default);
+/// <param name="Text">The characters of a <see cref="InputEventKind.Text"/> event.</param>
+public readonly record struct InputEvent(long Frame, InputEventKind Kind, float X, float Y, InputKey Key = default, string Text = "");
 
 /// <summary>
 /// A script of input events, one JSON object per line:
 /// <c>{"frame": 12, "pointer": "down", "x": 270, "y": 700}</c> (pointer down, move or up, pixels, y downward),
-/// <c>{"frame": 40, "key": "back"}</c> (or "f1", "h"), and from recordings <c>{"frame": 3, "dt": 0.0171}</c> for a frame's real length.
+/// <c>{"frame": 40, "key": "back"}</c> (or "f1", "h", "backspace", "enter"), <c>{"frame": 41, "text": "12"}</c> (characters typed
+/// into the focused text field), and from recordings <c>{"frame": 3, "dt": 0.0171}</c> for a frame's real length.
 /// Frames count from 0.
 /// </summary>
 public sealed class InputScript
@@ -30,6 +32,10 @@ public sealed class InputScript
     public const long MaxFrame = int.MaxValue;
 
     public const string BackKeyName = "back";
+    public const string BackspaceKeyName = "backspace";
+    public const string EnterKeyName = "enter";
+    /// <summary>The most characters one line may type: far more than a frame of typing.</summary>
+    public const int MaxTextLength = 256;
 
     private static readonly Dictionary<string, InputKey> KeysByName = Enum.GetValues<InputKey>().ToDictionary(KeyName);
 
@@ -98,6 +104,9 @@ public sealed class InputScript
                 case InputEventKind.Up: _held = false; input.SetPointer(position, false); break;
                 case InputEventKind.Back: input.PressBack(); break;
                 case InputEventKind.Key: input.PressKey(e.Key); break;
+                case InputEventKind.Text: input.TypeText(e.Text); break;
+                case InputEventKind.Backspace: input.PressBackspace(); break;
+                case InputEventKind.Enter: input.PressEnter(); break;
             }
         }
     }
@@ -118,7 +127,7 @@ public sealed class InputScript
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw error("not a JSON object");
             long frame = -1;
-            string? pointer = null, key = null;
+            string? pointer = null, key = null, text = null;
             float? x = null, y = null, dt = null;
             foreach (var p in root.EnumerateObject())
             {
@@ -130,6 +139,7 @@ public sealed class InputScript
                         break;
                     case "pointer": pointer = Text(p, error); break;
                     case "key": key = Text(p, error); break;
+                    case "text": text = TypedText(p, error); break;
                     case "x": x = Number(p, -CoordinateLimit, CoordinateLimit, error); break;
                     case "y": y = Number(p, -CoordinateLimit, CoordinateLimit, error); break;
                     case "dt": dt = FrameLengthOf(p, error); break;
@@ -138,7 +148,8 @@ public sealed class InputScript
             }
             if (frame < 0) throw error("\"frame\" is missing");
             if (dt is { } length) lengths[frame] = length;
-            if (pointer != null && key != null) throw error("a line is either a \"pointer\" or a \"key\" event, not both");
+            if ((pointer != null ? 1 : 0) + (key != null ? 1 : 0) + (text != null ? 1 : 0) > 1)
+                throw error("a line is one \"pointer\", \"key\" or \"text\" event, not more");
             if (pointer != null)
             {
                 var kind = pointer switch
@@ -154,23 +165,29 @@ public sealed class InputScript
             else if (key != null)
             {
                 if (key == BackKeyName) events.Add(new InputEvent(frame, InputEventKind.Back, 0f, 0f));
+                else if (key == BackspaceKeyName) events.Add(new InputEvent(frame, InputEventKind.Backspace, 0f, 0f));
+                else if (key == EnterKeyName) events.Add(new InputEvent(frame, InputEventKind.Enter, 0f, 0f));
                 else if (KeysByName.TryGetValue(key, out var named)) events.Add(new InputEvent(frame, InputEventKind.Key, 0f, 0f, named));
                 else throw error($"\"key\" must be {KnownKeys}, not \"{key}\"");
             }
+            else if (text != null)
+            {
+                events.Add(new InputEvent(frame, InputEventKind.Text, 0f, 0f, Text: text));
+            }
             else if (dt == null)
             {
-                throw error("a line needs \"pointer\", \"key\" or \"dt\"");
+                throw error("a line needs \"pointer\", \"key\", \"text\" or \"dt\"");
             }
             return frame;
         }
     }
 
-    /// <summary>"back", "f1" or "h".</summary>
+    /// <summary>"back", "backspace", "enter", "f1" or "h".</summary>
     private static string KnownKeys
     {
         get
         {
-            string[] names = [BackKeyName, .. KeysByName.Keys];
+            string[] names = [BackKeyName, BackspaceKeyName, EnterKeyName, .. KeysByName.Keys];
             return string.Join(", ", names[..^1].Select(Quoted)) + " or " + Quoted(names[^1]);
         }
     }
@@ -179,6 +196,15 @@ public sealed class InputScript
 
     private static string Text(JsonProperty p, Func<string, InputScriptException> error) =>
         p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw error($"\"{p.Name}\" must be a text, not {p.Value.GetRawText()}");
+
+    // Control characters are the keys' business, not typing.
+    private static string TypedText(JsonProperty p, Func<string, InputScriptException> error)
+    {
+        string text = Text(p, error);
+        if (text.Length == 0 || text.Length > MaxTextLength || text.Any(char.IsControl))
+            throw error($"\"text\" must be 1 to {MaxTextLength} characters without control characters, not {p.Value.GetRawText()}");
+        return text;
+    }
 
     private static float Number(JsonProperty p, float min, float max, Func<string, InputScriptException> error) =>
         // A number too large even for a double does not parse at all.
