@@ -286,6 +286,11 @@ public sealed class AutoplayBot : Component
         else if (_wasDead && !player!.isDead) report?.Revived();
         _wasDead = player!.isDead;
         report?.Observe(CoinManager.GetCoinCount(), playState.coinMultiplier);
+        if (report != null)
+        {
+            var (weapon, attack, defense) = playState.loadout;
+            report.Carries(weapon, attack, defense);
+        }
     }
 
     private void Play(float now)

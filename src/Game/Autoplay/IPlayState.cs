@@ -12,4 +12,7 @@ public interface IPlayState
     int levelSetUps { get; }
 
     int coinMultiplier { get; }
+
+    /// <summary>The worn weapon's id and the two upgrade levels, for the per-level report.</summary>
+    (string weapon, int attackLevel, int defenseLevel) loadout { get; }
 }

@@ -5,7 +5,8 @@ using System.Text.Json;
 /// <summary>
 /// One JSON line per level an autoplay run played, written when the next level is set up (so
 /// the end chests' coins and the exit belong to the level that earned them) or when the run
-/// stops, and a summary line at the end. Coins gained count what came in, not what the bot spent.
+/// stops, and a summary line at the end. Coins gained count what came in, not what the bot spent;
+/// the weapon and upgrade levels are what the level ended with, so a long run shows the bot's spending.
 /// </summary>
 public sealed class LevelReport
 {
@@ -42,6 +43,12 @@ public sealed class LevelReport
             if (multiplier > _current.Multiplier) _current.Multiplier = multiplier;
         }
         _lastCoins = coins;
+    }
+
+    /// <summary>What the player carries this frame; a level's line keeps what it carried as it ended.</summary>
+    public void Carries(string weapon, int attackLevel, int defenseLevel)
+    {
+        if (_current != null) (_current.Weapon, _current.Attack, _current.Defense) = (weapon, attackLevel, defenseLevel);
     }
 
     public void Revived()
@@ -92,6 +99,9 @@ public sealed class LevelReport
         w.WriteNumber("multiplier", e.Multiplier);
         w.WriteNumber("gameSeconds", Math.Round(time - e.StartTime, 2));
         w.WriteNumber("frames", frame - e.StartFrame);
+        w.WriteString("weapon", e.Weapon);
+        w.WriteNumber("attack", e.Attack);
+        w.WriteNumber("defense", e.Defense);
         w.WriteEndObject();
     }
 
@@ -104,6 +114,9 @@ public sealed class LevelReport
         public int Attempts { get; set; } = 1;
         public int Revives { get; set; }
         public int Multiplier { get; set; } = 1;
+        public string Weapon { get; set; } = "";
+        public int Attack { get; set; } = 1;
+        public int Defense { get; set; } = 1;
     }
 
     /// <summary>A JSON writer whose one object becomes one line of the text output.</summary>
