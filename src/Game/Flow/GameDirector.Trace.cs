@@ -16,6 +16,7 @@ public sealed partial class GameDirector : ITraceSource
     {
         writer.WriteString("state", _gameState.ToString());
         writer.WriteNumber("level", levelNo);
+        writer.WriteString("skin", skinManager?.currentSkin?.skinID ?? "");
         if (player != null)
         {
             var p = player.Transform.Position;

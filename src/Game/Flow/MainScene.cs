@@ -133,6 +133,8 @@ public static class MainScene
 
             var rig = CameraRig.Build(world, player.Transform);
             rig.Camera.BackgroundColor = Sky;
+            // The portraits' figures are filmed by their own cameras alone.
+            rig.Camera.CullingMask &= ~(1 << GameLayers.UI3DModel);
             rig.Follow.testManager = testManager;
             player.cameraFollow = rig.Follow;
             fx.cameraController = rig.CameraController;
@@ -214,6 +216,9 @@ public static class MainScene
             director.homeUI.upgradeManager = director.homeUI.upgradeGuidePanel!.upgradeManager = upgrades;
             director.homeUI.fxManager = fx;
             director.homeUI.coinsUI = hud.Coins;
+            var skinsUI = director.homeUI.skinsUI = SkinsScreen.Build(managers.Transform);
+            (skinsUI.skinManager, skinsUI.audioManager, skinsUI.homeUI) = (skins, audio, director.homeUI);
+            skinsUI.skinModelAnimatorController = PlayerAnimationSets.StandingIdle();
             director.skillUI = hud.Skills;
             SkillBar.Connect(hud.Skills, director.skillManager, director);
             director.player = player;
@@ -241,7 +246,7 @@ public static class MainScene
             director.reviveUI = screens.Revive;
             director.failUI = screens.Fail;
             director.successUI = screens.Success;
-            ExitPopup.Build(managers.Transform, HelpOverlay.Build(world));
+            ExitPopup.Build(managers.Transform, HelpOverlay.Build(world)).exitPopup!.screensOverPromo.Add(skinsUI);
             PauseOverlay.Build(world);
             return managers;
         });

@@ -41,6 +41,7 @@ public static class HomeScreen
         home.pushItem = PromoVideo(column);
         home.checkPointTextCanvasGroup = CheckPointNotice(column);
         MoreGames(column);
+        HomeSkinsButton.Build(home, column);
         HomeUpgradeButtons.Build(home, screen.Transform);
         return home;
     }
