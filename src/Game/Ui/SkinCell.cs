@@ -53,6 +53,7 @@ public sealed class SkinCell : Component
         _skinsUI = skinsUI;
         this.skin = skin;
         this.id = id;
+        GameObject.Name = "Skin Cell " + skin.skinID;
         if (portraitStage != null) portraitStage.Transform.Position = StageOrigin + StageSpacing * id;
         if (modelHolder != null)
         {
