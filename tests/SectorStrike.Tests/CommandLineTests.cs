@@ -111,6 +111,7 @@ public sealed class ChannelFlagTests
     [InlineData("fail")]
     [InlineData("success")]
     [InlineData("exit")]
+    [InlineData("skins")]
     public void ShowOverlayNamesTheOverlayShownAtStart(string overlay)
     {
         Assert.Null(CommandLine.Parse([]).ShowOverlay);
@@ -135,8 +136,8 @@ public sealed class ChannelFlagTests
     [InlineData("--host wants KEY=VALUE, such as ForceHideRVBtn=true, not '=true'", "--host", "=true")]
     [InlineData("--host gives 'GetIsAVersion' twice", "--host", "GetIsAVersion=true", "--host", "GetIsAVersion=false")]
     [InlineData("--show-ad wants a placement tag of letters, digits and _, such as revive_video, not 'a b'", "--show-ad", "a b")]
-    [InlineData("--show-overlay wants one of help, paused, revive, fail, success, exit, not 'Help'", "--show-overlay", "Help")]
-    [InlineData("--show-overlay needs a value (help|paused|revive|fail|success|exit)", "--show-overlay")]
+    [InlineData("--show-overlay wants one of help, paused, revive, fail, success, exit, skins, not 'Help'", "--show-overlay", "Help")]
+    [InlineData("--show-overlay needs a value (help|paused|revive|fail|success|exit|skins)", "--show-overlay")]
     [InlineData("--show-hud wants combo or checkpoint, not 'Combo'", "--show-hud", "Combo")]
     [InlineData("--show-effect wants one of blow-low, blow-medium, blow-high, blow-extreme, coins, celebration, level-complete, upgrade, revive, explosion-chain, not 'blow'", "--show-effect", "blow")]
     [InlineData("unknown flag '--dev=true'", "--dev=true")]

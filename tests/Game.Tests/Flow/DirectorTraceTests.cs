@@ -15,9 +15,10 @@ public sealed class DirectorTraceTests
         f.Hold(new Vector2(0.3f, 0.4f), 0.3f);
         var line = f.TraceLine();
 
-        Assert.Equal(["state", "level", "player", "charge", "combo", "screen", "coins", "multiplier", "checkpoint", "enemies", "sector", "projectiles", "explosions"], line.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["state", "level", "skin", "player", "charge", "combo", "screen", "coins", "multiplier", "checkpoint", "enemies", "sector", "projectiles", "explosions"], line.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Ongoing", line.GetProperty("state").GetString());
         Assert.Equal(4, line.GetProperty("level").GetInt32());
+        Assert.Equal(f.Director.skinManager!.currentSkin!.skinID, line.GetProperty("skin").GetString());
         Assert.Equal(f.Charge.charge, line.GetProperty("charge").GetSingle(), 4);
         Assert.True(f.Charge.charge > 0.2f);
         Assert.Equal(1, line.GetProperty("combo").GetInt32());
