@@ -49,7 +49,7 @@ public static class CommandLine
             (o, _) => o with { LowDevice = true }),
         new("--show-ad", "TAG", "open the ad placement TAG through the game's ad adapter at start (a look at the overlays)",
             (o, v) => o with { ShowAd = ParseTag(v) }),
-        new("--show-overlay", "help|paused|revive|fail|success|exit|settings|admin|debug|weapons|weapon-progress|weapon-got", "show the help or the pause overlay, or open a screen or the debug panel, at start (a look at them)",
+        new("--show-overlay", "help|paused|revive|fail|success|exit|settings|admin|debug|weapons|weapon-progress|weapon-got|skins", "show the help or the pause overlay, or open a screen or the debug panel, at start (a look at them)",
             (o, v) => o with { ShowOverlay = OverlayPreview.Names.Contains(v) ? v : throw new CommandLineException($"--show-overlay wants one of {string.Join(", ", OverlayPreview.Names)}, not '{v}'") }),
         new("--show-hud", "combo|checkpoint", "show the HUD mid-combo with the coin multiplier up, or the home screen's checkpoint notice, at start (a look at them)",
             (o, v) => o with { ShowHud = HudPreview.Names.Contains(v) ? v : throw new CommandLineException($"--show-hud wants combo or checkpoint, not '{v}'") }),

@@ -22,8 +22,10 @@ public static class OverlayPreview
     public const string Weapons = "weapons";
     public const string WeaponProgress = "weapon-progress";
     public const string WeaponGot = "weapon-got";
+    public const string Skins = "skins";
 
-    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit, Settings, Admin, Debug, Weapons, WeaponProgress, WeaponGot];
+    public static IReadOnlyList<string> Names { get; } = [Help, Paused, Revive, Fail, Success, Exit, Settings, Admin, Debug, Weapons, WeaponProgress, WeaponGot, Skins];
+
 
     /// <summary>
     /// The help opens as F1 opens it; the pause overlay only shows, the world goes on. A screen
@@ -57,13 +59,27 @@ public static class OverlayPreview
                 case Success: World.FindObjectOfType<SuccessUI>()!.Show(); break;
                 case Settings: World.FindObjectOfType<SettingsUI>()!.Show(); break;
                 case Admin: World.FindObjectOfType<AdminUI>()!.Show(); break;
-                case Weapons: new GameObject("Weapons Preview", World).AddComponent<WeaponsPreview>(); break;
+                case Weapons:
+                    if (!HomeScreenUp()) return;
+                    World.FindObjectOfType<WeaponsUI>()!.Show();
+                    CloseInterstitial(Constant.activity_win);
+                    break;
                 case WeaponProgress: ShowWeaponProgress(); break;
                 case WeaponGot: ShowWeaponGot(); break;
+                case Skins:
+                    if (!HomeScreenUp()) return;
+                    World.FindObjectOfType<SkinsUI>()!.Show();
+                    CloseInterstitial(Constant.activity_fail);
+                    break;
                 default: World.FindObjectOfType<ExitDetector>()!.exitPopup!.Show(); break;
             }
             Destroy(GameObject);
         }
+
+        // Opened from the home screen, as their buttons open them, so its promotional video goes down with it.
+        private bool HomeScreenUp() => World.FindObjectOfType<HomeUI>()!.canvasGroup is { GameObject.ActiveInHierarchy: true };
+
+        private void CloseInterstitial(string tag) => new GameObject("Interstitial Closer", World).AddComponent<InterstitialCloser>().tag = tag;
 
         // The panel lives in the home screen and starts, or removes itself, the frame after the screen shows.
         private void OpenDebugPanel()
@@ -97,22 +113,15 @@ public static class OverlayPreview
         }
     }
 
-    /// <summary>Opens the weapons screen over the home screen once the player stands on the pad, and takes its interstitial away, which would cover it.</summary>
-    private sealed class WeaponsPreview : Component
+    /// <summary>Closes the interstitial a screen opens over itself a moment after it shows, which would cover it.</summary>
+    private sealed class InterstitialCloser : Component
     {
-        private bool _opened;
+        public string tag = "";
 
         protected override void Update()
         {
-            if (!_opened)
-            {
-                if (World.FindObjectOfType<HomeUI>()?.canvasGroup is not { GameObject.ActiveInHierarchy: true }) return;
-                World.FindObjectOfType<WeaponsUI>()!.Show();
-                _opened = true;
-                return;
-            }
-            if (World.GetService<IChannelService>() is not DesktopChannelService { OpenOverlayTag: Constant.activity_win } channel) return;
-            channel.CloseAd(Constant.activity_win);
+            if (World.GetService<IChannelService>() is not DesktopChannelService channel || channel.OpenOverlayTag != tag) return;
+            channel.CloseAd(tag);
             Destroy(GameObject);
         }
     }

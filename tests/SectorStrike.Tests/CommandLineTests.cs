@@ -117,6 +117,7 @@ public sealed class ChannelFlagTests
     [InlineData("weapons")]
     [InlineData("weapon-progress")]
     [InlineData("weapon-got")]
+    [InlineData("skins")]
     public void ShowOverlayNamesTheOverlayShownAtStart(string overlay)
     {
         Assert.Null(CommandLine.Parse([]).ShowOverlay);
@@ -141,8 +142,8 @@ public sealed class ChannelFlagTests
     [InlineData("--host wants KEY=VALUE, such as ForceHideRVBtn=true, not '=true'", "--host", "=true")]
     [InlineData("--host gives 'GetIsAVersion' twice", "--host", "GetIsAVersion=true", "--host", "GetIsAVersion=false")]
     [InlineData("--show-ad wants a placement tag of letters, digits and _, such as revive_video, not 'a b'", "--show-ad", "a b")]
-    [InlineData("--show-overlay wants one of help, paused, revive, fail, success, exit, settings, admin, debug, weapons, weapon-progress, weapon-got, not 'Help'", "--show-overlay", "Help")]
-    [InlineData("--show-overlay needs a value (help|paused|revive|fail|success|exit|settings|admin|debug|weapons|weapon-progress|weapon-got)", "--show-overlay")]
+    [InlineData("--show-overlay wants one of help, paused, revive, fail, success, exit, settings, admin, debug, weapons, weapon-progress, weapon-got, skins, not 'Help'", "--show-overlay", "Help")]
+    [InlineData("--show-overlay needs a value (help|paused|revive|fail|success|exit|settings|admin|debug|weapons|weapon-progress|weapon-got|skins)", "--show-overlay")]
     [InlineData("--show-hud wants combo or checkpoint, not 'Combo'", "--show-hud", "Combo")]
     [InlineData("--show-effect wants one of blow-low, blow-medium, blow-high, blow-extreme, coins, celebration, level-complete, upgrade, revive, explosion-chain, not 'blow'", "--show-effect", "blow")]
     [InlineData("unknown flag '--dev=true'", "--dev=true")]

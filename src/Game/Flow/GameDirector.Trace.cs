@@ -17,6 +17,7 @@ public sealed partial class GameDirector : ITraceSource
     {
         writer.WriteString("state", _gameState.ToString());
         writer.WriteNumber("level", levelNo);
+        writer.WriteString("skin", skinManager?.currentSkin?.skinID ?? "");
         if (player != null)
         {
             var p = player.Transform.Position;
@@ -64,15 +65,20 @@ public sealed partial class GameDirector : ITraceSource
         writer.WriteNumber("explosions", census.explosionsAlive);
     }
 
-    /// <summary>The screen or pop-up drawn over the others, by name, or "none": the channel's ads, then the exit pop-up, then the game's screens.</summary>
+    /// <summary>The screen or pop-up drawn over the others, by name, or "none": the channel's ads, then the exit pop-up, then the game's screens by their sorting.</summary>
     private string ScreenOnTop()
     {
         if (World.FindObjectOfType<RewardedVideoOverlay>() != null) return "video";
         if (World.FindObjectOfType<InterstitialOverlay>() != null) return "interstitial";
         if (World.FindObjectOfType<ExitView>() is { GameObject.ActiveInHierarchy: true }) return "exit";
+        if (Shown(World.FindObjectOfType<AdminUI>()?.canvasGroup)) return "admin";
         if (Shown(successUI?.canvasGroup)) return "success";
         if (Shown(failUI?.canvasGroup)) return "fail";
         if (Shown(reviveUI?.canvasGroup)) return "revive";
+        if (Shown(weaponGotPopUpPanel?.canvasGroup)) return "weapon-offer";
+        if (Shown(World.FindObjectOfType<SettingsUI>()?.canvasGroup)) return "settings";
+        if (WeaponsUI.isShowing) return "weapons";
+        if (SkinsUI.isShowing) return "skins";
         if (Shown(homeUI?.canvasGroup)) return "home";
         return "none";
     }

@@ -133,6 +133,7 @@ public static class MainScene
 
             var rig = CameraRig.Build(world, player.Transform);
             rig.Camera.BackgroundColor = Sky;
+            // The portraits' figures are filmed by their own cameras alone.
             rig.Camera.CullingMask &= ~(1 << GameLayers.UI3DModel);
             rig.Follow.testManager = testManager;
             player.cameraFollow = rig.Follow;
@@ -226,6 +227,9 @@ public static class MainScene
             director.homeUI.weaponsUI = weaponScreens.Screen;
             director.weaponProgressUI = weaponScreens.Progress;
             director.weaponGotPopUpPanel = weaponScreens.PopUp;
+            var skinsUI = director.homeUI.skinsUI = SkinsScreen.Build(managers.Transform);
+            (skinsUI.skinManager, skinsUI.audioManager, skinsUI.homeUI) = (skins, audio, director.homeUI);
+            skinsUI.skinModelAnimatorController = PlayerAnimationSets.StandingIdle();
             director.skillUI = hud.Skills;
             SkillBar.Connect(hud.Skills, director.skillManager, director);
             director.player = player;
@@ -253,7 +257,9 @@ public static class MainScene
             director.reviveUI = screens.Revive;
             director.failUI = screens.Fail;
             director.successUI = screens.Success;
-            ExitPopup.Build(managers.Transform, HelpOverlay.Build(world)).exitPopup!.screensOverPromo.Add(weaponScreens.Screen);
+            var exitPopup = ExitPopup.Build(managers.Transform, HelpOverlay.Build(world)).exitPopup!;
+            exitPopup.screensOverPromo.Add(weaponScreens.Screen);
+            exitPopup.screensOverPromo.Add(skinsUI);
             PauseOverlay.Build(world);
             return managers;
         });

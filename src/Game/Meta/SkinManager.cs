@@ -9,9 +9,10 @@ using SectorStrike.Game.Progress;
 using SectorStrike.Game.Saves;
 using SectorStrike.Game.Services;
 using SectorStrike.Game.Tuning;
+using SectorStrike.Game.Ui;
 
 /// <summary>The skins in display order, the one worn, and which of them the player has reached.</summary>
-public sealed class SkinManager : Component
+public sealed class SkinManager : Component, ISkinWardrobe
 {
     public TestManager? testManager;
     public AudioManager? audioManager;
@@ -21,6 +22,9 @@ public sealed class SkinManager : Component
     public IReadOnlyList<Skin> skins = [];
     public Skin? defaultSkin;
     public Skin? currentSkin;
+
+    IReadOnlyList<Skin> ISkinWardrobe.skins => skins;
+    Skin? ISkinWardrobe.currentSkin => currentSkin;
 
     /// <summary>Called once at game start: the test override, else the saved skin, else the default; saved either way.</summary>
     public void UpdateSkinState()

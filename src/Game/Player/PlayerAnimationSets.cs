@@ -47,6 +47,14 @@ public static class PlayerAnimationSets
     /// <summary>A new controller of the set called <paramref name="name"/>, or null when there is none.</summary>
     public static AnimatorController? Find(string name) => Builders.GetValueOrDefault(name)?.Invoke();
 
+    /// <summary>The idle state alone, for a figure that only stands and breathes, as on a portrait.</summary>
+    public static AnimatorController StandingIdle()
+    {
+        var controller = new AnimatorController("Standing Idle");
+        controller.AddState("Idle", PlayerClips.Idle());
+        return controller;
+    }
+
     public static bool HasTrigger(AnimatorController controller, string name)
     {
         foreach (var p in controller.Parameters)

@@ -47,6 +47,7 @@ public static class HomeScreen
         MoreGames(column);
         home.settingsButton = SettingsScreen.SettingsButton(column);
         WeaponsButton(column, home);
+        HomeSkinsButton.Build(home, column);
         HomeUpgradeButtons.Build(home, screen.Transform);
         return home;
     }

@@ -1,5 +1,7 @@
 namespace SectorStrike.Game.Ui;
 
+using System.Globalization;
+using System.Numerics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.Tweening;
 using SectorStrike.Engine.UI;
@@ -8,7 +10,8 @@ using SectorStrike.Game.Services;
 
 /// <summary>
 /// The home screen over the level while the player stands on a home pad: the attack and defence
-/// upgrade buttons with their guide, the checkpoint notice and the channel's promotional video.
+/// upgrade buttons with their guide, the skins button with its badge of newly unlocked skins, the
+/// checkpoint notice and the channel's promotional video.
 /// It fades on real time, as screens do.
 /// </summary>
 public sealed class HomeUI : Component
@@ -18,6 +21,8 @@ public sealed class HomeUI : Component
     public const float NoticeFadeIn = 0.1f;
     public const float NoticeHold = 3f;
     public const float NoticeFadeOut = 2f;
+    public static readonly Vector3 BadgePulseScale = new(1.2f, 1.2f, 1f);
+    public const float BadgePulseDuration = 0.5f;
 
     public CanvasGroup? canvasGroup;
     public CanvasGroup? checkPointTextCanvasGroup;
@@ -31,6 +36,9 @@ public sealed class HomeUI : Component
     /// <summary>Opens and closes the settings page, which the scene hooks to it.</summary>
     public Button? settingsButton;
     public WeaponsUI? weaponsUI;
+    public SkinsUI? skinsUI;
+    public GameObject? unseenSkinBadge;
+    public Text? unseenSkinCountText;
 
     // The press handlers decide by what the buttons show, not by a balance that changed since.
     private UpgradeState _attackUpgradeState;
@@ -51,6 +59,7 @@ public sealed class HomeUI : Component
             CanvasHelper.DOShow(canvasGroup, FadeDuration);
         }
         UpdateUpgradeButtons();
+        UpdateUnseenSkinBadge();
         StartPushItem();
     }
 
@@ -72,6 +81,25 @@ public sealed class HomeUI : Component
         checkPointTextCanvasGroup.Alpha = 0f;
         checkPointTextCanvasGroup.TweenFade(1f, NoticeFadeIn);
         checkPointTextCanvasGroup.TweenFade(0f, NoticeFadeOut).SetDelay(NoticeHold);
+    }
+
+    public void PressSkinsButton() => skinsUI?.Show();
+
+    /// <summary>The badge pulses with the number of skins unlocked since the skins screen was last opened, and goes when there are none.</summary>
+    public void UpdateUnseenSkinBadge()
+    {
+        if (unseenSkinBadge == null || skinsUI == null) return;
+        int count = skinsUI.UnseenSkinCount();
+        World.Tweens.Kill(unseenSkinBadge.Transform);
+        if (count <= 0)
+        {
+            unseenSkinBadge.SetActive(false);
+            return;
+        }
+        unseenSkinBadge.Transform.LocalScale = Vector3.One;
+        unseenSkinBadge.Transform.TweenScale(BadgePulseScale, BadgePulseDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        unseenSkinBadge.SetActive(true);
+        if (unseenSkinCountText != null) unseenSkinCountText.Content = count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void StartPushItem() => pushItem?.Show();

@@ -6,6 +6,7 @@ using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Saves;
+using SectorStrike.Game.Ui;
 
 public sealed class DirectorTraceTests
 {
@@ -17,10 +18,11 @@ public sealed class DirectorTraceTests
         f.Hold(new Vector2(0.3f, 0.4f), 0.3f);
         var line = f.TraceLine();
 
-        Assert.Equal(["state", "level", "player", "charge", "combo", "screen", "coins", "multiplier", "upgrades", "skills", "checkpoint", "weapon", "enemies", "sector", "projectiles", "explosions"], line.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["state", "level", "skin", "player", "charge", "combo", "screen", "coins", "multiplier", "upgrades", "skills", "checkpoint", "weapon", "enemies", "sector", "projectiles", "explosions"], line.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Ongoing", line.GetProperty("state").GetString());
         Assert.Equal(4, line.GetProperty("level").GetInt32());
         Assert.Equal(f.Director.weaponManager!.currentWeapon!.weaponID, line.GetProperty("weapon").GetString());
+        Assert.Equal(f.Director.skinManager!.currentSkin!.skinID, line.GetProperty("skin").GetString());
         Assert.Equal(f.Charge.charge, line.GetProperty("charge").GetSingle(), 4);
         Assert.True(f.Charge.charge > 0.2f);
         Assert.Equal(1, line.GetProperty("combo").GetInt32());
@@ -77,5 +79,30 @@ public sealed class DirectorTraceTests
         Assert.Equal("Transitioning", line.GetProperty("state").GetString());
         Assert.Equal(0f, line.GetProperty("player").GetProperty("hp").GetSingle());
         Assert.True(line.GetProperty("player").GetProperty("dead").GetBoolean());
+    }
+
+    /// <summary>The screens opened from the home screen name themselves in the trace, the one drawn on top first.</summary>
+    [Theory]
+    [InlineData("weapons")]
+    [InlineData("skins")]
+    [InlineData("settings")]
+    [InlineData("admin")]
+    public void TheTraceNamesTheScreenOpenedOverTheHomeScreen(string screen)
+    {
+        using var f = new GameFixture(startLevel: 12);
+        f.Seconds(0.5f);
+        Assert.Equal("home", f.TraceLine().GetProperty("screen").GetString());
+        var home = f.Director.homeUI!;
+        var settings = f.World.FindObjectOfType<SettingsUI>()!;
+        switch (screen)
+        {
+            case "weapons": home.PressWeaponsButton(); break;
+            case "skins": home.PressSkinsButton(); break;
+            case "settings": settings.Show(); break;
+            default: settings.Show(); settings.adminUI!.Show(); break;
+        }
+        f.Host.Step();
+
+        Assert.Equal(screen, f.TraceLine().GetProperty("screen").GetString());
     }
 }

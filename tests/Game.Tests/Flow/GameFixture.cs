@@ -33,8 +33,10 @@ public sealed class GameFixture : IDisposable
     /// <param name="beforeStart">Runs once the scene is built, before its first frame starts it.</param>
     /// <param name="audioMix">Mixes what the run plays into this buffer, from its first sample.</param>
     /// <param name="ads">How the desktop channel's videos behave; <see cref="AdMode.None"/> never has one ready.</param>
+    /// <param name="channel">The distribution channel the run poses as.</param>
     public GameFixture(Action<FileSettingsStore>? storedSettings = null, Action<TestConfiguration>? testOverrides = null, int? startLevel = null,
-        float frameSeconds = 1f / 60f, Action? beforeStart = null, PcmBuffer? audioMix = null, AdMode ads = AdMode.Ready)
+        float frameSeconds = 1f / 60f, Action? beforeStart = null, PcmBuffer? audioMix = null, AdMode ads = AdMode.Ready,
+        string channel = DesktopChannelService.DefaultChannelName)
     {
         // Draws as a fresh process does, whatever tests ran on this thread before: a level-start offer's chance must not depend on their order.
         GameRandom.InitState(GameRandom.StartSeed);
@@ -45,7 +47,7 @@ public sealed class GameFixture : IDisposable
         Store.Flush();
         World.SetService<ISettingsStore>(Store);
         World.SetService<IPublisherService>(Publisher);
-        TestChannel.Install(World, _data.Path, ads);
+        TestChannel.Install(World, _data.Path, ads, channel);
         var configuration = new TestConfiguration();
         if (testOverrides != null)
         {
