@@ -46,6 +46,12 @@ public sealed class AutoplayBot : Component
     private const float SpotTolerance = 0.5f;
     /// <summary>Near enough that even the shortest dash reaches a chest.</summary>
     private const float ChestDashDistance = 1.8f;
+    /// <summary>
+    /// How much further back each next dash at the same chest starts, over three tries: a weapon
+    /// whose swing lands late carries the player past a chest it dashed at from close by.
+    /// </summary>
+    private const float ChestDashStep = 0.8f;
+    private const int ChestDashTries = 3;
     /// <summary>Nearer than this to a chest's middle the bot stands in it.</summary>
     private const float ChestStepBack = 0.8f;
     /// <summary>Game seconds a level end's step may take before the bot tries it another way.</summary>
@@ -78,6 +84,8 @@ public sealed class AutoplayBot : Component
     private readonly HomeShopper _shop = new();
     private readonly WeaponShopper _weaponShopper = new();
     private readonly List<Chest> _chests = [];
+    private Chest? _dashedChest;
+    private int _chestDashes;
     private readonly List<Coin> _coins = [];
     private RewardTarget? _aimedTarget;
     private string _levelEndStep = "fight";
@@ -142,7 +150,8 @@ public sealed class AutoplayBot : Component
     /// <summary>
     /// After the last enemy: bat the reward ball forward at full charge, open the end chests,
     /// gather their coins, walk out through the exit. A step that makes no headway for a while
-    /// changes its way: a chest is walked into (a bump opens it too), the coins are left.
+    /// changes its way: a chest is walked into (a bump opens it too) by turns with dashes from further
+    /// back, the coins are left.
     /// </summary>
     private void PlayLevelEnd(float now)
     {
@@ -167,8 +176,8 @@ public sealed class AutoplayBot : Component
                 var away = distance > 1e-3f ? (p - c) / distance : -Vector3.UnitZ;
                 Walk(p, c + away * ChestDashDistance);
             }
-            else if (stalled || distance > ChestDashDistance) Walk(p, c);
-            else _finger.Lift(World, c - p, DashDrag);
+            else if (stalled && WalksIn(now)) Walk(p, c);
+            else DashAtChest(chest, p, c, distance);
             return;
         }
         if (_levelEndStep != "exit" && NearestChestCoin(last, p) is { } coin && !Step("coins", now))
@@ -187,6 +196,23 @@ public sealed class AutoplayBot : Component
         }
         Step("waiting", now);
         Walk(p, last.Transform.Position.Flat());
+    }
+
+    // A stalled chest step takes turns: a while walking into the chest (a bump opens it), a while dashing.
+    private bool WalksIn(float now) => (int)((now - _levelEndStepSince) / StepPatience) % 2 == 1;
+
+    /// <summary>Walks to the distance this try dashes from, backing off when nearer than that, and dashes.</summary>
+    private void DashAtChest(Chest chest, Vector3 p, Vector3 c, float distance)
+    {
+        if (chest != _dashedChest) (_dashedChest, _chestDashes) = (chest, 0);
+        float from = ChestDashDistance + ChestDashStep * (_chestDashes % ChestDashTries);
+        if (distance > from) Walk(p, c);
+        else if (_chestDashes % ChestDashTries > 0 && distance < from - SpotTolerance) Walk(p, c + (p - c) / distance * from);
+        else
+        {
+            _finger.Lift(World, c - p, DashDrag);
+            _chestDashes++;
+        }
     }
 
     /// <summary>Notes the level end's step; true once the same step has gone on longer than <see cref="StepPatience"/>.</summary>

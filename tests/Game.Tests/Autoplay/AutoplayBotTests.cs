@@ -75,6 +75,35 @@ public sealed class AutoplayBotTests
         Assert.False(WeaponsUI.isShowing, "the bot left the weapons screen open");
     }
 
+    /// <summary>
+    /// Every weapon gets the bot through a short level's end: the ball, an end chest (which raises
+    /// the exit) and the exit, whatever the reach and timing of the weapon's swing.
+    /// </summary>
+    [Theory]
+    [InlineData("blade")]
+    [InlineData("twin-daggers")]
+    [InlineData("war-hammer")]
+    [InlineData("spear")]
+    [InlineData("shuriken")]
+    [InlineData("gauntlets")]
+    [InlineData("fire-bombs")]
+    [InlineData("great-axe")]
+    public void WithEveryWeaponItOpensAnEndChestAndLeavesTheLevel(string weapon)
+    {
+        using var f = new GameFixture(testOverrides: c =>
+        {
+            (c.skipThroughLevels, c.overrideWeapon, c.weapon) = (true, true, weapon);
+            (c.overrideUpgradeLevels, c.overriddenAttackUpgradeLevel, c.overriddenDefenseUpgradeLevel) = (true, 125, 125);
+        }, startLevel: 29);
+        var play = (IPlayState)f.Director;
+        int setUps = play.levelSetUps;
+        AutoplaySetup.Install(f.Director, new AutoplayGoal());
+
+        for (float begun = f.World.Time.Time; play.levelSetUps == setUps && f.World.Time.Time - begun < 120f;) f.Host.Step();
+
+        Assert.Equal((30, setUps + 1), (play.levelNo, play.levelSetUps));
+    }
+
     /// <summary>Two runs from the same save shop (500 coins buy 100 + 100 + 150 + 150) and play alike, frame by frame, upgrades in the trace included.</summary>
     [Fact]
     public void ItsShoppingOnTheHomePadIsTheSameInTwoRunsFromOneSave()
