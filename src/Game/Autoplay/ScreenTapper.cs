@@ -4,11 +4,12 @@ using System.Numerics;
 using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
 using SectorStrike.Game.Platform;
+using SectorStrike.Game.Ui;
 
 /// <summary>
 /// Answers the screens a level's end puts up, as a player taps them: an ad's close button once
 /// it may be skipped, the revive offer's Continue, the fail screen's restart, the success screen's
-/// Next, and a skill offer at a level's start. It leaves a playing video alone: closing it early would lose the revive.
+/// Next, the offer of a weapon that needs its video, and a skill offer at a level's start. It leaves a playing video alone: closing it early would lose the revive.
 /// </summary>
 public sealed class ScreenTapper
 {
@@ -18,8 +19,9 @@ public sealed class ScreenTapper
     public const string NextButton = "Next Button";
     public const string DeclineSkillButton = "Skill Offer Decline";
     public const string AcceptSkillButton = "Skill Offer Accept";
-    // A skill offer is declined when it may be; the level-2 gift can only be taken.
-    private static readonly string[] InOrder = [CloseButton, ContinueButton, RestartButton, NextButton, DeclineSkillButton, AcceptSkillButton];
+    // A reached weapon's offer is taken, as a player who wants every weapon would; it pauses the game
+    // over the success screen. A skill offer is declined when it may be; the level-2 gift can only be taken.
+    private static readonly string[] InOrder = [CloseButton, WeaponScreens.GotAcceptName, ContinueButton, RestartButton, NextButton, DeclineSkillButton, AcceptSkillButton];
 
     private Vector2? _downAt;
 

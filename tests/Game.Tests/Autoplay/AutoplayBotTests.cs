@@ -104,6 +104,25 @@ public sealed class AutoplayBotTests
         Assert.Equal((30, setUps + 1), (play.levelNo, play.levelSetUps));
     }
 
+    /// <summary>Winning level 40 reaches the shuriken, which needs its video: the bot takes the offer, watches it and goes on with the shuriken.</summary>
+    [Fact]
+    public void ItTakesTheOfferOfAReachedWeaponThatNeedsItsVideoAndPlaysOn()
+    {
+        using var f = new GameFixture(testOverrides: c =>
+        {
+            c.skipThroughLevels = true;
+            (c.overrideUpgradeLevels, c.overriddenAttackUpgradeLevel, c.overriddenDefenseUpgradeLevel) = (true, 125, 125);
+        }, startLevel: 40);
+        var play = (IPlayState)f.Director;
+        int setUps = play.levelSetUps;
+        AutoplaySetup.Install(f.Director, new AutoplayGoal());
+
+        for (float begun = f.World.Time.UnscaledTime; play.levelSetUps == setUps && f.World.Time.UnscaledTime - begun < 120f;) f.Host.Step();
+
+        Assert.Equal((41, setUps + 1), (play.levelNo, play.levelSetUps));
+        Assert.Equal("shuriken", f.Director.weaponManager!.currentWeapon!.weaponID);
+    }
+
     /// <summary>Two runs from the same save shop (500 coins buy 100 + 100 + 150 + 150) and play alike, frame by frame, upgrades in the trace included.</summary>
     [Fact]
     public void ItsShoppingOnTheHomePadIsTheSameInTwoRunsFromOneSave()
