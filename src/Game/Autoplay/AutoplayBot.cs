@@ -7,6 +7,7 @@ using SectorStrike.Game.Enemies;
 using SectorStrike.Game.Level;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Pickups;
+using SectorStrike.Game.Platform;
 using SectorStrike.Game.Player;
 using SectorStrike.Game.Ui;
 
@@ -95,6 +96,8 @@ public sealed class AutoplayBot : Component
     private int _setUps = -1;
     private bool _wasDead;
     private bool _pastLastLevel;
+    /// <summary>Real play time at which game time last stopped, while it stands still.</summary>
+    private float? _stillSince;
 
     /// <summary>The goal is met: the last level was played through to the next one's start, or a level ran out of time.</summary>
     public bool finished => _pastLastLevel || _log.finished;
@@ -108,6 +111,8 @@ public sealed class AutoplayBot : Component
         float now = Time.Time;
         FollowTheRun(now);
         _log.Observe(now, playState.levelNo, playState.levelSetUps, player, enemyManager, goal, _levelEndStep);
+        if (Time.TimeScale > 0f || World.FindObjectOfType<RewardedVideoOverlay>() != null) _stillSince = null;
+        else _log.StandsStill(Time.UnscaledTime - (_stillSince ??= Time.UnscaledTime), now, enemyManager, goal);
         if (playState.levelNo != _level)
         {
             _level = playState.levelNo;

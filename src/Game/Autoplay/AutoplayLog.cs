@@ -11,7 +11,8 @@ using SectorStrike.Game.Player;
 /// object: "start" when an attempt at a level begins (with the heap after a full collection),
 /// "knocked-out" at every fall, "revived" when the player stands up again in place, "won" with the defeated and enemy counts, the game time the level
 /// took, its attempts, the highest an enemy stood by its own movement and the frames with a
-/// position that is no number; "left" when another level starts first, "gave-up" at the time limit.
+/// position that is no number; "left" when another level starts first, "gave-up" at the time limit
+/// (also when game time has stood still that long, with "stuckAt": "paused").
 /// </summary>
 public sealed class AutoplayLog
 {
@@ -84,6 +85,18 @@ public sealed class AutoplayLog
             WriteLevelEnd("gave-up", enemies, now);
             finished = true;
         }
+    }
+
+    /// <summary>
+    /// Game time has stood still for <paramref name="stillSeconds"/> of real play with no video
+    /// showing: a pop-up the bot cannot answer. Past the time limit the run gives up, as a level does.
+    /// </summary>
+    public void StandsStill(float stillSeconds, float now, EnemyManager enemies, AutoplayGoal goal)
+    {
+        if (finished || goal.LevelTimeLimit is not { } limit || stillSeconds <= limit) return;
+        Write("gave-up", enemies, now, Invariant($",\"attempts\":{_attempt},\"stuckAt\":\"paused\""));
+        _levelOver = true;
+        finished = true;
     }
 
     private void StartAttempt(EnemyManager enemies, Player player)

@@ -123,6 +123,21 @@ public sealed class AutoplayBotTests
         Assert.Equal("shuriken", f.Director.weaponManager!.currentWeapon!.weaponID);
     }
 
+    /// <summary>A screen the bot has no tap for holds game time at 0: once that has lasted the level time limit in real play, the run gives up instead of standing still for ever.</summary>
+    [Fact]
+    public void AGameHeldStillByAScreenItCannotAnswerEndsTheRunAtTheTimeLimit()
+    {
+        using var f = new GameFixture(startLevel: 3);
+        var bot = AutoplaySetup.Install(f.Director, new AutoplayGoal(LevelTimeLimit: 5f));
+        f.Seconds(0.5f);
+        f.World.FindObjectOfType<AdminUI>()!.Show();
+
+        f.Seconds(4f);
+        Assert.False(bot.finished);
+        f.Seconds(2f);
+        Assert.True(bot.finished);
+    }
+
     /// <summary>Two runs from the same save shop (500 coins buy 100 + 100 + 150 + 150) and play alike, frame by frame, upgrades in the trace included.</summary>
     [Fact]
     public void ItsShoppingOnTheHomePadIsTheSameInTwoRunsFromOneSave()
