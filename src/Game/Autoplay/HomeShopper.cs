@@ -21,7 +21,7 @@ public sealed class HomeShopper
     private const float ScreenPatience = 1f;
 
     private readonly List<HomeZone> _pads = [];
-    private Vector2? _downAt;
+    private readonly ButtonTap _tap = new();
     private int? _coinsBeforeTap;
     private float? _waitingSince;
     private bool _visitOver;
@@ -30,12 +30,7 @@ public sealed class HomeShopper
     /// <returns>True while the bot shops and play must wait.</returns>
     public bool Step(World world, HomeUI? home, HomeZone? startingPad, GameObject? level, Vector3 player, float now)
     {
-        if (_downAt is { } spot)
-        {
-            world.Input.SetPointer(spot, false);
-            _downAt = null;
-            return true;
-        }
+        if (_tap.LiftIfDown(world)) return true;
         if (home == null || !OnAPad(startingPad, level, player))
         {
             _visitOver = false;
@@ -57,14 +52,12 @@ public sealed class HomeShopper
             return false;
         }
         if (ButtonToTap(world, home) is not { } button) return false;
-        var centre = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
-        world.Input.SetPointer(centre, true);
-        _downAt = centre;
+        _tap.Press(world, button);
         _coinsBeforeTap = CoinManager.GetCoinCount();
         return true;
     }
 
-    private static UpgradeButton? ButtonToTap(World world, HomeUI home)
+    private static Button? ButtonToTap(World world, HomeUI home)
     {
         var attack = Payable(world, home.attackUpgradeButton);
         var defense = Payable(world, home.defenseUpgradeButton);
@@ -74,13 +67,13 @@ public sealed class HomeShopper
     }
 
     /// <summary>The button and the price it shows, when a tap on it pays with coins.</summary>
-    private static (UpgradeButton Button, int Price)? Payable(World world, UpgradeButton? button)
+    private static (Button Button, int Price)? Payable(World world, UpgradeButton? button)
     {
         if (button is not { canvasGroup.Interactable: true, costText: { } cost } || button.watchVideoOverlay is { ActiveSelf: true }) return null;
         if (button.GetComponent<Button>() is not { IsInteractableInHierarchy: true } pressable) return null;
         var centre = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
         if (world.Ui.Raycast(centre)?.GetComponentInParent<Button>() != pressable) return null;
-        return int.TryParse(cost.Content, NumberStyles.None, CultureInfo.InvariantCulture, out int price) ? (button, price) : null;
+        return int.TryParse(cost.Content, NumberStyles.None, CultureInfo.InvariantCulture, out int price) ? (pressable, price) : null;
     }
 
     private bool OnAPad(HomeZone? startingPad, GameObject? level, Vector3 player)

@@ -1,8 +1,6 @@
 namespace SectorStrike.Game.Autoplay;
 
-using System.Numerics;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Engine.UI;
 using SectorStrike.Game.Platform;
 using SectorStrike.Game.Ui;
 
@@ -23,30 +21,15 @@ public sealed class ScreenTapper
     // over the success screen. A skill offer is declined when it may be; the level-2 gift can only be taken.
     private static readonly string[] InOrder = [CloseButton, WeaponScreens.GotAcceptName, ContinueButton, RestartButton, NextButton, DeclineSkillButton, AcceptSkillButton];
 
-    private Vector2? _downAt;
-
-    /// <summary>The name of the button last tapped, for the log.</summary>
-    public string? lastTapped { get; private set; }
+    private readonly ButtonTap _tap = new();
 
     /// <summary>Taps the first button a screen offers; false when no screen asks for a tap, so play goes on.</summary>
     public bool Step(World world)
     {
-        if (_downAt is { } spot)
-        {
-            world.Input.SetPointer(spot, false);
-            _downAt = null;
-            return true;
-        }
+        if (_tap.LiftIfDown(world)) return true;
         if (world.FindObjectOfType<RewardedVideoOverlay>() != null) return true;
         foreach (string name in InOrder)
-        {
-            if (world.Find(name)?.GetComponent<Button>() is not { IsInteractableInHierarchy: true } button) continue;
-            var centre = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
-            world.Input.SetPointer(centre, true);
-            _downAt = centre;
-            lastTapped = name;
-            return true;
-        }
+            if (_tap.Press(world, name)) return true;
         return false;
     }
 }

@@ -1,8 +1,6 @@
 namespace SectorStrike.Game.Autoplay;
 
-using System.Numerics;
 using SectorStrike.Engine.Scene;
-using SectorStrike.Engine.UI;
 using SectorStrike.Game.Meta;
 using SectorStrike.Game.Ui;
 
@@ -18,25 +16,17 @@ public sealed class WeaponShopper
 
     private readonly HashSet<string> _tried = new(StringComparer.Ordinal);
     private float? _waitingSince;
-    private Vector2? _downAt;
+    private readonly ButtonTap _tap = new();
     private string? _wanted;
     private bool _videoAsked;
-
-    /// <summary>The button last tapped, for the log.</summary>
-    public string? lastTapped { get; private set; }
 
     /// <summary>Taps the next step toward the newest weapon; false when there is nothing to do, so play goes on.</summary>
     public bool Step(World world, WeaponManager? weapons)
     {
-        if (_downAt is { } spot)
-        {
-            world.Input.SetPointer(spot, false);
-            _downAt = null;
-            return true;
-        }
+        if (_tap.LiftIfDown(world)) return true;
         if (weapons == null || world.FindObjectOfType<WeaponsUI>() is not { } screen) return false;
         if (WeaponsUI.isShowing) return OnTheScreen(world, screen);
-        if (Pending(weapons) is not { } newest || !Tap(world, HomeScreen.WeaponsButtonName)) return false;
+        if (Pending(weapons) is not { } newest || !_tap.Press(world, HomeScreen.WeaponsButtonName)) return false;
         _tried.Add(newest);
         _waitingSince = null;
         _wanted = newest;
@@ -48,14 +38,14 @@ public sealed class WeaponShopper
     {
         if (screen.canvasGroup is not { Interactable: true }) return true;
         var cell = screen.weaponCells.FirstOrDefault(c => c.weapon?.weaponID == _wanted && c.GameObject.ActiveInHierarchy && c.isAvailable);
-        if (cell != null && screen.selectedWeaponCell != cell && Tap(world, cell.GameObject.Name)) return true;
-        if (cell != null && !_videoAsked && Tap(world, WeaponScreens.VideoButtonName))
+        if (cell != null && screen.selectedWeaponCell != cell && _tap.Press(world, cell.GameObject.Name)) return true;
+        if (cell != null && !_videoAsked && _tap.Press(world, WeaponScreens.VideoButtonName))
         {
             _videoAsked = true;
             return true;
         }
         _wanted = null;
-        Tap(world, WeaponScreens.CloseButtonName);
+        _tap.Press(world, WeaponScreens.CloseButtonName);
         return true;
     }
 
@@ -82,16 +72,5 @@ public sealed class WeaponShopper
         if (last < 0) return null;
         string id = weapons.weapons[last].weaponID;
         return id == weapons.currentWeapon?.weaponID || _tried.Contains(id) ? null : id;
-    }
-
-    private bool Tap(World world, string name)
-    {
-        if (world.Find(name) is not { } target) return false;
-        if (target.GetComponent<Button>() is not { IsInteractableInHierarchy: true } button) return false;
-        var centre = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
-        world.Input.SetPointer(centre, true);
-        _downAt = centre;
-        lastTapped = name;
-        return true;
     }
 }

@@ -21,8 +21,7 @@ public static class UnlockOffers
     /// <param name="videoTag">The ad placement whose video unlocks this kind of item.</param>
     public static UnlockOffer For(bool levelReached, bool needsVideo, string videoTag)
     {
-        // The "common" and "sucai" channels show every item as reached.
-        if (!levelReached && !Constant.IsCommonChannel() && !Constant.IsSucaiChannel()) return UnlockOffer.Locked;
+        if (!levelReached && !Constant.ShowsEveryItemAsReached()) return UnlockOffer.Locked;
         if (!needsVideo) return UnlockOffer.Free;
         return AdsManager.IsVideoReady(videoTag) ? UnlockOffer.NeedsVideo : UnlockOffer.Hidden;
     }

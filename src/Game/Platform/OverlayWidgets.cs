@@ -45,6 +45,10 @@ internal static class OverlayWidgets
         return rect;
     }
 
+    /// <summary>A rectangle whose centre lies at <paramref name="centre"/>, measured from the parent's top left with y downward.</summary>
+    public static RectTransform PinnedByCentre(Transform parent, string name, Vector2 centre, Vector2 size) =>
+        Pinned(parent, name, new Vector2(0f, 1f), new Vector2(centre.X - size.X / 2f, -(centre.Y - size.Y / 2f)), size);
+
     public static Image Fill(RectTransform rect, Color color, float cornerRadius = 0f)
     {
         var image = rect.GameObject.AddComponent<Image>();

@@ -83,6 +83,8 @@ public static class Constant
 
     public static bool IsSucaiChannel() => ChannelName == "sucai";
     public static bool IsCommonChannel() => ChannelName == "common";
+    /// <summary>The "common" and "sucai" channels show every weapon and skin as reached, whatever the level.</summary>
+    public static bool ShowsEveryItemAsReached() => IsCommonChannel() || IsSucaiChannel();
     public static bool IsVivoChannel() => ChannelName == "vivo";
     public static bool IsOppoChannel() => ChannelName == "oppo" || Build.IsDevelopmentRun;
 

@@ -19,7 +19,7 @@ internal static class HomeSkinsButton
 
     public static void Build(HomeUI home, Transform column)
     {
-        var rect = OverlayWidgets.Pinned(column, "Skins Button", HudParts.TopLeft, new Vector2(Centre.X - Size.X / 2f, -(Centre.Y - Size.Y / 2f)), Size);
+        var rect = OverlayWidgets.PinnedByCentre(column, "Skins Button", Centre, Size);
         var face = rect.GameObject.AddComponent<Image>();
         face.Shape = ImageShape.RoundedRectangle;
         face.CornerRadius = 40f;

@@ -46,8 +46,7 @@ public static class SettingsScreen
     /// <summary>The gear button in the home screen's column; the page is toggled by whoever hooks its click.</summary>
     public static Button SettingsButton(Transform column)
     {
-        var topLeft = new Vector2(ButtonCentre.X - ButtonSize.X / 2f, -(ButtonCentre.Y - ButtonSize.Y / 2f));
-        var rect = OverlayWidgets.Pinned(column, "Settings Button", HudParts.TopLeft, topLeft, ButtonSize);
+        var rect = OverlayWidgets.PinnedByCentre(column, "Settings Button", ButtonCentre, ButtonSize);
         var face = rect.GameObject.AddComponent<Image>();
         face.Shape = ImageShape.Circle;
         face.Color = HudParts.Panel;

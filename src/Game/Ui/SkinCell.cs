@@ -8,7 +8,6 @@ using SectorStrike.Engine.Scene;
 using SectorStrike.Engine.UI;
 using SectorStrike.Game.Loadout;
 using SectorStrike.Game.Services;
-using SectorStrike.Game.Shared;
 
 /// <summary>
 /// One skin's cell on the skins screen: its live portrait, filmed by a camera of its own into a
@@ -60,9 +59,7 @@ public sealed class SkinCell : Component
             _model = World.Instantiate(skin.characterModel, modelHolder);
             _model.Transform.LocalPosition = Vector3.Zero;
             _model.Transform.LocalRotation = Quaternion.Identity;
-            var renderers = new List<Renderer>();
-            _model.GetComponentsInChildren(renderers, includeInactive: true);
-            foreach (var renderer in renderers) renderer.GameObject.Layer = GameLayers.UI3DModel;
+            PortraitFilming.PutOnPortraitLayer(_model);
             if (_model.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
             {
                 animator.Controller = skinsUI.skinModelAnimatorController;
@@ -82,8 +79,7 @@ public sealed class SkinCell : Component
     public void UpdateAvailabilityStatus(bool isAvailable, int levelRequirement, bool newUnlock)
     {
         _newUnlock = newUnlock;
-        // These two channels show every skin as reached.
-        _isAvailable = isAvailable || Constant.IsCommonChannel() || Constant.IsSucaiChannel();
+        _isAvailable = isAvailable || Constant.ShowsEveryItemAsReached();
         if (!_isAvailable)
         {
             ShowRequirement(true, RequirementPrefix + levelRequirement.ToString(CultureInfo.InvariantCulture) + RequirementSuffix);

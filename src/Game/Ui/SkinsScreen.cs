@@ -94,13 +94,7 @@ public static class SkinsScreen
         cameraObject.Transform.SetParent(stage.Transform, false);
         cameraObject.Transform.LocalPosition = CameraOffset;
         cameraObject.Transform.LocalRotation = VectorMath.LookRotation(Vector3.Normalize(FramingCentre - CameraOffset));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.IsMain = false;
-        camera.CullingMask = 1 << GameLayers.UI3DModel;
-        camera.FieldOfView = PortraitFieldOfView;
-        camera.FarClip = 30f;
-        camera.BackgroundColor = PortraitBackdrop;
-        cell.skinModelCamera = camera;
+        cell.skinModelCamera = PortraitFilming.AddCamera(cameraObject, PortraitFieldOfView, 30f, PortraitBackdrop);
         return cell;
     }
 }

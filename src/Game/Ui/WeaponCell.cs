@@ -40,7 +40,7 @@ public sealed class WeaponCell : Component
     public void UpdateAvailabilityStatus(bool isAvailable, int levelRequirement)
     {
         if (weapon == null || weaponsUI == null) return;
-        this.isAvailable = isAvailable || Constant.IsCommonChannel() || Constant.IsSucaiChannel();
+        this.isAvailable = isAvailable || Constant.ShowsEveryItemAsReached();
         if (!this.isAvailable)
         {
             Tint(weaponsUI.unavailableWeaponColor);

@@ -66,7 +66,7 @@ public sealed class WeaponPortraits : Component
         var model = World.Instantiate(template, stage);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.Rotation = VectorMath.LookRotation(pointing, FaceToCamera);
-        SetLayer(model.Transform, GameLayers.UI3DModel);
+        PortraitFilming.PutOnPortraitLayer(model);
     }
 
     /// <summary>A camera looking along +z at the middle of the models, far enough back that they fill the picture.</summary>
@@ -83,20 +83,9 @@ public sealed class WeaponPortraits : Component
         go.Transform.SetParent(stage.Transform, false);
         go.Transform.Position = bounds.Center - new Vector3(0f, 0f, distance);
         go.Transform.Rotation = Quaternion.Identity;
-        var camera = go.AddComponent<Camera>();
-        camera.IsMain = false;
-        camera.FieldOfView = FieldOfView;
+        var camera = PortraitFilming.AddCamera(go, FieldOfView, distance * 2f + 1f, Color.Clear);
         camera.NearClip = 0.05f;
-        camera.FarClip = distance * 2f + 1f;
-        camera.BackgroundColor = Color.Clear;
-        camera.CullingMask = 1 << GameLayers.UI3DModel;
         camera.TargetTexture = texture;
         return camera;
-    }
-
-    private static void SetLayer(Transform transform, int layer)
-    {
-        transform.GameObject.Layer = layer;
-        foreach (var child in transform.Children) SetLayer(child, layer);
     }
 }
